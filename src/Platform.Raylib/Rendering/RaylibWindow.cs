@@ -1,0 +1,43 @@
+using RL = Raylib_cs;
+
+namespace Quillop.Platform.Raylib.Rendering;
+
+/// <summary>
+/// Opens a plain Raylib window for tests and the benchmark (the game's window host does more:
+/// input, resizing, the frame-rate cap). Closing it frees the renderer's GPU resources first.
+/// </summary>
+internal sealed class RaylibWindow : IDisposable
+{
+    private RaylibWindow(RaylibRenderer renderer) => Renderer = renderer;
+
+    public RaylibRenderer Renderer { get; }
+
+    /// <summary>True when a display can be reached (X or Wayland).</summary>
+    public static bool DisplayAvailable =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>Opens a window of the given size; null when no window could be made.</summary>
+    public static RaylibWindow? Open(int width, int height, string title, bool vsync = false)
+    {
+        if (!DisplayAvailable)
+        {
+            return null;
+        }
+        RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
+        RL.Raylib.SetConfigFlags(vsync ? RL.ConfigFlags.VSyncHint : 0);
+        RL.Raylib.InitWindow(width, height, title);
+        if (!RL.Raylib.IsWindowReady())
+        {
+            return null;
+        }
+        RL.Raylib.SetTargetFPS(0);
+        return new RaylibWindow(new RaylibRenderer());
+    }
+
+    public void Dispose()
+    {
+        Renderer.Dispose();
+        RL.Raylib.CloseWindow();
+    }
+}
