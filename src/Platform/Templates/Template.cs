@@ -1,0 +1,191 @@
+using System.Collections;
+using System.Text.Json;
+using Quillop.Platform.Core;
+using Quillop.Platform.Scenes;
+
+namespace Quillop.Platform.Templates;
+
+/// <summary>
+/// A tree (or several) of scene objects with their components' values, read from JSON.
+/// Instantiating makes new objects every time. The format is described in docs/templates.md.
+/// </summary>
+public sealed class Template
+{
+    private readonly List<TemplateNode> _roots;
+
+    private Template(string name, List<TemplateNode> roots)
+    {
+        Name = name;
+        _roots = roots;
+    }
+
+    /// <summary>The file or entry the template came from, for messages.</summary>
+    public string Name { get; }
+
+    public int RootCount => _roots.Count;
+
+    public IEnumerable<string> RootNames => _roots.Select(r => r.Name);
+
+    /// <summary>Parses a template; throws <see cref="TemplateException"/> naming the file and node on bad content.</summary>
+    public static Template Parse(string json, string name, IResourceResolver? resources = null)
+    {
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+        }
+        catch (JsonException e)
+        {
+            throw new TemplateException($"{name}: not valid JSON ({e.Message})");
+        }
+        using (document)
+        {
+            var parser = new TemplateParser(name, new ValueReader(resources ?? NoResources.Instance));
+            return new Template(name, parser.ParseRoots(document.RootElement));
+        }
+    }
+
+    /// <summary>Parses a template, or logs one error and returns null.</summary>
+    public static Template? TryParse(string json, string name, IResourceResolver? resources = null)
+    {
+        try
+        {
+            return Parse(json, name, resources);
+        }
+        catch (TemplateException e)
+        {
+            EngineLog.Error($"Template {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Makes the first root (with its subtree) under a parent, or as a root of the current world.</summary>
+    public GameObject Instantiate(Transform? parent = null, World? world = null)
+    {
+        world ??= parent?.World ?? World.Current ?? throw new InvalidOperationException("No world is current");
+        return Build(world, [_roots[0]], parent)[0];
+    }
+
+    /// <summary>Makes every root of the template (a scene).</summary>
+    public IReadOnlyList<GameObject> InstantiateScene(World world) => Build(world, _roots, null);
+
+    private List<GameObject> Build(World world, List<TemplateNode> nodes, Transform? parent)
+    {
+        var made = new Dictionary<string, GameObject>(StringComparer.Ordinal);
+        var pending = new List<(object Target, MemberValue Value)>();
+        var pendingLists = new List<(object Target, MemberValue Value, ListOfRefs Refs)>();
+        var roots = new List<GameObject>();
+        foreach (var node in nodes)
+        {
+            var go = new GameObject(world, node.Name, parent, node.Rect);
+            // Built inactive so that every value is in place before any component wakes.
+            go.SetActive(false);
+            Fill(go, node, node.Name, made, pending, pendingLists);
+            roots.Add(go);
+        }
+        foreach (var (target, value) in pending)
+        {
+            MemberAccess.Set(target, value.Member, ResolveRef(value.Reference!, made));
+        }
+        foreach (var (target, value, refs) in pendingLists)
+        {
+            MemberAccess.Set(target, value.Member, ResolveList(refs, made));
+        }
+        for (var i = 0; i < nodes.Count; i++)
+        {
+            roots[i].SetActive(nodes[i].Active);
+        }
+        return roots;
+    }
+
+    private static void Fill(GameObject go, TemplateNode node, string path, Dictionary<string, GameObject> made,
+        List<(object, MemberValue)> pending, List<(object, MemberValue, ListOfRefs)> pendingLists)
+    {
+        made.TryAdd(path, go);
+        go.Tag = node.Tag;
+        go.Layer = node.Layer;
+        Apply(go.Transform, node.Transform, pending, pendingLists);
+        foreach (var spec in node.Components)
+        {
+            var component = go.AddComponent(spec.Type);
+            Apply(component, spec, pending, pendingLists);
+        }
+        foreach (var childNode in node.Children)
+        {
+            var child = new GameObject(go.World, childNode.Name, go.Transform, childNode.Rect);
+            child.SetActive(childNode.Active);
+            Fill(child, childNode, $"{path}/{childNode.Name}", made, pending, pendingLists);
+        }
+    }
+
+    private static void Apply(object target, ComponentSpec spec, List<(object, MemberValue)> pending,
+        List<(object, MemberValue, ListOfRefs)> pendingLists)
+    {
+        foreach (var value in spec.Values)
+        {
+            if (value.Reference is not null)
+            {
+                pending.Add((target, value));
+            }
+            else if (value.Value is ListOfRefs refs)
+            {
+                pendingLists.Add((target, value, refs));
+            }
+            else
+            {
+                MemberAccess.Set(target, value.Member, CopyIfMutable(value.Value));
+            }
+        }
+    }
+
+    // Lists and arrays are copied so that two instances never share one.
+    private static object? CopyIfMutable(object? value) => value switch
+    {
+        Array array => array.Clone(),
+        IList list when value.GetType().IsGenericType => CopyList(list),
+        _ => value,
+    };
+
+    private static IList CopyList(IList list)
+    {
+        var copy = (IList)Activator.CreateInstance(list.GetType())!;
+        foreach (var item in list)
+        {
+            copy.Add(item);
+        }
+        return copy;
+    }
+
+    private static object? ResolveRef(ObjectRef reference, Dictionary<string, GameObject> made)
+    {
+        if (!made.TryGetValue(reference.Path, out var go))
+        {
+            return null;
+        }
+        if (reference.TargetType == typeof(GameObject))
+        {
+            return go;
+        }
+        return go.GetComponent(reference.TargetType);
+    }
+
+    private static object ResolveList(ListOfRefs refs, Dictionary<string, GameObject> made)
+    {
+        var items = refs.Items.Select(r => r is null ? null : ResolveRef(r, made)).ToList();
+        if (refs.ListType.IsArray)
+        {
+            var array = Array.CreateInstance(refs.ElementType, items.Count);
+            for (var i = 0; i < items.Count; i++)
+            {
+                array.SetValue(items[i], i);
+            }
+            return array;
+        }
+        var list = (IList)Activator.CreateInstance(refs.ListType)!;
+        foreach (var item in items)
+        {
+            list.Add(item);
+        }
+        return list;
+    }
+}
