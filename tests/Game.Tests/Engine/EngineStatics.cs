@@ -1,5 +1,6 @@
 using Quillop.Engine.Core;
 using Quillop.Engine.Log;
+using Quillop.Platform.Scenes;
 
 namespace Quillop.Game.Tests.Engine;
 
@@ -19,7 +20,7 @@ public sealed class CommonScope : IDisposable
     {
         LogModule.ConsoleOutput = _console;
         CommonModuleManager.Create();
-        CommonModuleManager.OnAssemble(new Quillop.Platform.Scenes.GameObject());
+        CommonModuleManager.OnAssemble(new GameObject(new World(), "Root"));
     }
 
     public string[] ConsoleLines => _console.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
