@@ -10,7 +10,7 @@ namespace Quillop.Engine.Schedule;
 public class ScheduleModule : Module
 {
     private static ScheduleModule? _instance;
-    private static Func<long> _clock = MonotonicMilliseconds;
+    private static Func<long> _clock = FrameMilliseconds;
 
     private CommandManager? _scheduleCommandMgr = new();
     private List<IScheduler>? _schedulers = [];
@@ -25,13 +25,14 @@ public class ScheduleModule : Module
     }
 
     /// <summary>
-    /// Where the frame clock comes from, in milliseconds. Monotonic by default, so a wall clock set
-    /// back cannot stall the timers; tests and hosts with their own frame time replace it.
+    /// Where the frame clock comes from, in milliseconds: the engine's frame time (monotonic, so a
+    /// wall clock set back cannot stall the timers), or the system's tick count outside a world.
+    /// Tests may replace it; null restores the default.
     /// </summary>
     public static Func<long> Clock
     {
         get => _clock;
-        set => _clock = value ?? MonotonicMilliseconds;
+        set => _clock = value ?? FrameMilliseconds;
     }
 
     /// <summary>The frame clock in milliseconds; 0 without the module.</summary>
@@ -118,7 +119,7 @@ public class ScheduleModule : Module
         base.Dispose();
     }
 
-    private static long MonotonicMilliseconds() => Environment.TickCount64;
+    private static long FrameMilliseconds() => World.Current?.Time.Milliseconds ?? Environment.TickCount64;
 
     private void Add(IScheduler scheduler)
     {
