@@ -43,6 +43,7 @@ public class ContentTablePatternTests
     {
         Assert.Null(LevelTemplate.Tem());
         Assert.Null(LevelTemplate.Tem(null!));
+        Assert.Null(LevelTemplate.Tem([null!]));
         Assert.Null(LevelTemplate.Tem(1, null!));
     }
 
@@ -70,7 +71,8 @@ public class ContentTablePatternTests
     [Fact]
     public void Lis_with_a_missing_key_gives_an_empty_list()
     {
-        Assert.Empty(LevelTemplate.Lis(null!));
+        Assert.Empty(LevelTemplate.Lis([null!]));
+        Assert.Empty(LevelTemplate.Lis(1, null!));
     }
 
     [Fact]
