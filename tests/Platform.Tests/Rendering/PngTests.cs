@@ -88,17 +88,9 @@ public class PngTests
             _ => BuildPng(2, 2, 6, 8, [new byte[8], new byte[8]], null, null, interlace: 1),
         };
         var log = new MemoryLogSink();
-        var old = EngineLog.Sink;
-        EngineLog.Sink = log;
-        try
-        {
-            Assert.Null(PngDecoder.TryDecode(bytes, "pieces/broken"));
-            Assert.True(log.Contains(LogLevel.Error, "pieces/broken"));
-        }
-        finally
-        {
-            EngineLog.Sink = old;
-        }
+        using var capture = EngineLog.Capture(log);
+        Assert.Null(PngDecoder.TryDecode(bytes, "pieces/broken"));
+        Assert.True(log.Contains(LogLevel.Error, "pieces/broken"));
     }
 
     private static byte[] Damage(byte[] png)

@@ -62,21 +62,13 @@ public class TextureLibraryTests
         _files["Pieces/bad.png"] = [1, 2, 3];
         _files["Pieces/a.sprite.json"] = "{ not json"u8.ToArray();
         var log = new MemoryLogSink();
-        var old = EngineLog.Sink;
-        EngineLog.Sink = log;
-        try
-        {
-            Assert.Null(_library.LoadSprite("Pieces/missing"));
-            Assert.Null(_library.LoadTexture("Pieces/bad"));
-            Assert.NotNull(_library.LoadSprite("Pieces/a"));
-            Assert.True(log.Contains(LogLevel.Warning, "Pieces/missing"));
-            Assert.True(log.Contains(LogLevel.Error, "Pieces/bad"));
-            Assert.True(log.Contains(LogLevel.Warning, "Pieces/a.sprite.json"));
-        }
-        finally
-        {
-            EngineLog.Sink = old;
-        }
+        using var capture = EngineLog.Capture(log);
+        Assert.Null(_library.LoadSprite("Pieces/missing"));
+        Assert.Null(_library.LoadTexture("Pieces/bad"));
+        Assert.NotNull(_library.LoadSprite("Pieces/a"));
+        Assert.True(log.Contains(LogLevel.Warning, "Pieces/missing"));
+        Assert.True(log.Contains(LogLevel.Error, "Pieces/bad"));
+        Assert.True(log.Contains(LogLevel.Warning, "Pieces/a.sprite.json"));
     }
 
     [Fact]
