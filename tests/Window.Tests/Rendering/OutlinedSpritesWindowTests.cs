@@ -15,9 +15,10 @@ public class OutlinedSpritesWindowTests
     private static readonly Color Red = new(1f, 0f, 0f);
     private static readonly Color Green = new(0f, 1f, 0f);
     private static readonly Color Blue = new(0f, 0f, 1f);
+    private static readonly Color Yellow = new(1f, 0.9f, 0f);
 
     [DisplayFact]
-    public void Overlapping_rotated_outlined_sprites_show_in_order_with_their_outline()
+    public void Overlapping_rotated_outlined_sprites_and_a_particle_burst_show_in_order()
     {
         using var window = RaylibWindow.Open(540, 960, "rendering test") ?? throw new InvalidOperationException("No window could be opened");
         var world = new World();
@@ -39,6 +40,22 @@ public class OutlinedSpritesWindowTests
         green.SetColor(Material.OutlineColorProperty, Blue.WithAlpha(0f));
         green.SetFloat(Material.OutlineSizeProperty, 4f);
 
+        // A burst of yellow particles below the sprites, seeded so it falls the same way every run.
+        var burst = new GameObject(world, "burst");
+        burst.SetActive(false);
+        burst.Transform.LocalPosition = new Vector3(1f, -2f, 0f);
+        var emitter = burst.AddComponent<ParticleEmitter>();
+        emitter.Sprites.Add(SolidSprite("spark", Yellow, 12));
+        emitter.Bursts.Add(new ParticleBurst { Count = 24 });
+        emitter.Speed = new Vector2(1f, 2f);
+        emitter.Gravity = new Vector2(0f, -1f);
+        emitter.Lifetime = new Vector2(5f, 5f);
+        burst.SetActive(true);
+
+        for (var i = 0; i < 5; i++)
+        {
+            host.RunFrame();
+        }
         var capture = ScreenCapture.Request(world: world);
         host.RunFrame();
         var shot = capture.Image ?? throw new InvalidOperationException("no capture");
@@ -50,18 +67,37 @@ public class OutlinedSpritesWindowTests
         AssertColor(Blue, shot, ToScreen(-1.73f, 1f));           // 4 texels out from the diamond's left tip
         AssertColor(Background, shot, ToScreen(-1.80f, 1f));     // beyond the outline
         AssertColor(Background, shot, ToScreen(0.23f, 1f));      // no outline on the green square
-        AssertColor(Background, shot, ToScreen(2f, -3f));
+        AssertColor(Background, shot, ToScreen(2f, 3f));
+
+        // The particles spread around the burst's place; each is drawn where the draw list put it.
+        var particles = 0;
+        foreach (var c in window.Renderer.LastFrame.Commands)
+        {
+            if (c.Origin == emitter)
+            {
+                particles++;
+                var centre = (c.P0 + c.P2) / 2f;
+                AssertColor(Yellow, shot, ((int)centre.X, (int)centre.Y));
+                Assert.InRange(Vector2.Distance(centre, new Vector2(370f, 680f)), 5f, 150f);
+            }
+        }
+        Assert.Equal(24, particles);
+    }
+
+    private static Sprite SolidSprite(string name, Color color, int size)
+    {
+        var image = new Image(size, size);
+        image.Fill(color);
+        return Sprite.Create(new Texture(image, name));
     }
 
     private static SpriteRenderer Square(World world, string name, Color color, Vector2 position, float rotation, int order)
     {
-        var image = new Image(100, 100);
-        image.Fill(color);
         var go = new GameObject(world, name);
         go.Transform.LocalPosition = new Vector3(position, 0f);
         go.Transform.LocalRotation = rotation;
         var renderer = go.AddComponent<SpriteRenderer>();
-        renderer.Sprite = Sprite.Create(new Texture(image, name));
+        renderer.Sprite = SolidSprite(name, color, 100);
         renderer.SortingOrder = order;
         return renderer;
     }
