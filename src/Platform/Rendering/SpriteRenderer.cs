@@ -17,7 +17,7 @@ public enum SpriteDrawMode
 /// Draws a sprite at its object's transform, tinted by <see cref="Color"/>, ordered by sorting layer,
 /// then sorting order, then hierarchy order. Per-renderer material values drive the outline shader.
 /// </summary>
-public sealed class SpriteRenderer : Component, IWorldRenderable, IColorable
+public sealed class SpriteRenderer : Component, IWorldRenderable, IColorable, ISpriteTarget
 {
     private readonly MaterialValues _values = new();
 
