@@ -10,6 +10,8 @@ namespace Quillop.Platform.Rendering;
 /// </summary>
 public sealed class DrawListBuilder
 {
+    private static readonly Comparison<Item> s_compare = Compare;
+
     private readonly List<Item> _items = [];
 
     public void Build(World world, (int Width, int Height) screenSize, DrawList list)
@@ -34,7 +36,8 @@ public sealed class DrawListBuilder
             {
                 Collect(roots[i]);
             }
-            _items.Sort(ItemComparer.Instance);
+            // A cached comparison: sorting with an IComparer would allocate a delegate every frame.
+            _items.Sort(s_compare);
             for (var i = 0; i < _items.Count; i++)
             {
                 _items[i].Renderable.AppendDraws(list);
@@ -75,17 +78,12 @@ public sealed class DrawListBuilder
 
     private readonly record struct Item(int Layer, int Order, int Sequence, IWorldRenderable Renderable);
 
-    private sealed class ItemComparer : IComparer<Item>
+    private static int Compare(Item a, Item b)
     {
-        public static readonly ItemComparer Instance = new();
-
-        public int Compare(Item a, Item b)
+        if (a.Layer != b.Layer)
         {
-            if (a.Layer != b.Layer)
-            {
-                return a.Layer.CompareTo(b.Layer);
-            }
-            return a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence);
+            return a.Layer.CompareTo(b.Layer);
         }
+        return a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence);
     }
 }
