@@ -1,7 +1,6 @@
 using System.Numerics;
 using Quillop.Platform.Hosting;
 using Quillop.Platform.Input;
-using Quillop.Platform.Raylib.Rendering;
 using Quillop.Platform.Rendering;
 using Quillop.Platform.Scenes;
 using EngineColor = Quillop.Platform.Core.Color;
@@ -13,7 +12,7 @@ internal sealed class EngineRun
 {
     private readonly GameHost _host;
 
-    public EngineRun(BenchScene scene, RaylibRenderer renderer)
+    public EngineRun(BenchScene scene, IRenderBackend renderer)
     {
         var world = new World();
         _host = new GameHost(world, new FixedStepClock(), new ScriptedInput(), renderer);

@@ -23,7 +23,7 @@ foreach (var size in new[] { 32, 128 })
     foreach (var count in new[] { 64, 256, 1000 })
     {
         var scene = new BenchScene(count, size);
-        var engine = new EngineRun(scene, window.Renderer);
+        var engine = new EngineRun(scene, window.Backend);
         using var bare = new BareRaylibRun(scene);
         // Sized up front: a growing list would count as the engine's allocation.
         var engineTimes = new List<double>(rounds * frames);

@@ -7,10 +7,11 @@ using RL = Raylib_cs;
 namespace Quillop.Platform.Raylib.Rendering;
 
 /// <summary>
-/// Draws each frame's draw list in the open Raylib window: one BeginDrawing/EndDrawing per frame,
-/// textures uploaded on first use, the blend switched for premultiplied textures and back, the
-/// outline shader for outlined sprites. Captures are read back before the frame is shown.
-/// The window must be open before the first frame; <see cref="Dispose"/> frees GPU resources before it closes.
+/// Draws each frame's draw list in the open Raylib window: textures uploaded on first use, the
+/// blend switched for premultiplied textures and back, the outline shader for outlined sprites.
+/// Capture requests are read back from the frame just drawn. The window host frames it
+/// (BeginDrawing before <see cref="Render"/>, EndDrawing after); <see cref="Dispose"/> frees the GPU
+/// resources before the window closes.
 /// </summary>
 public sealed class RaylibRenderer : IRenderBackend, IFrameReader, IDisposable
 {
@@ -32,13 +33,11 @@ public sealed class RaylibRenderer : IRenderBackend, IFrameReader, IDisposable
 
     public void Render(World world)
     {
+        _textures.ReleaseDisposed();
         var size = ScreenSize;
         _builder.Build(world, size, LastFrame);
-        RL.Raylib.BeginDrawing();
         Draw(LastFrame);
         CaptureQueue.CompleteFor(world, this, size);
-        RL.Raylib.EndDrawing();
-        _textures.ReleaseDisposed();
     }
 
     /// <summary>Draws a draw list into the current target (inside BeginDrawing or a texture mode).</summary>

@@ -1,3 +1,5 @@
+using Quillop.Platform.Hosting;
+using Quillop.Platform.Scenes;
 using RL = Raylib_cs;
 
 namespace Quillop.Platform.Raylib.Rendering;
@@ -8,9 +10,16 @@ namespace Quillop.Platform.Raylib.Rendering;
 /// </summary>
 internal sealed class RaylibWindow : IDisposable
 {
-    private RaylibWindow(RaylibRenderer renderer) => Renderer = renderer;
+    private RaylibWindow(RaylibRenderer renderer)
+    {
+        Renderer = renderer;
+        Backend = new FramedRenderBackend(renderer);
+    }
 
     public RaylibRenderer Renderer { get; }
+
+    /// <summary>The renderer between BeginDrawing and EndDrawing: what a host renders with.</summary>
+    public IRenderBackend Backend { get; }
 
     /// <summary>True when a display can be reached (X or Wayland).</summary>
     public static bool DisplayAvailable =>
@@ -39,5 +48,23 @@ internal sealed class RaylibWindow : IDisposable
     {
         Renderer.Dispose();
         RL.Raylib.CloseWindow();
+    }
+
+    private sealed class FramedRenderBackend(IRenderBackend drawing) : IRenderBackend
+    {
+        public (int Width, int Height) ScreenSize => drawing.ScreenSize;
+
+        public void Render(World world)
+        {
+            RL.Raylib.BeginDrawing();
+            try
+            {
+                drawing.Render(world);
+            }
+            finally
+            {
+                RL.Raylib.EndDrawing();
+            }
+        }
     }
 }

@@ -22,7 +22,7 @@ public class OutlinedSpritesWindowTests
     {
         using var window = RaylibWindow.Open(540, 960, "rendering test") ?? throw new InvalidOperationException("No window could be opened");
         var world = new World();
-        var host = new GameHost(world, new FixedStepClock(), new ScriptedInput(), window.Renderer);
+        var host = new GameHost(world, new FixedStepClock(), new ScriptedInput(), window.Backend);
 
         // 540x960 at size 4.8: 100 pixels per world unit, the origin at (270, 480).
         var camera = new GameObject(world, "Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
