@@ -17,7 +17,6 @@ public sealed class RaylibRenderer : IRenderBackend, IFrameReader, IDisposable
 {
     private readonly DrawListBuilder _builder = new();
     private readonly GpuTextures _textures = new();
-    private readonly GpuFonts _fonts = new();
     private readonly Stack<PixelRect> _clips = new();
     private OutlineShader? _outline;
     private bool _outlineTried;
@@ -60,9 +59,6 @@ public sealed class RaylibRenderer : IRenderBackend, IFrameReader, IDisposable
             {
                 case DrawKind.Quad:
                     DrawQuad(c);
-                    break;
-                case DrawKind.Text:
-                    DrawText(c);
                     break;
                 case DrawKind.ClipBegin:
                     BeginClip(c.Clip);
@@ -112,7 +108,6 @@ public sealed class RaylibRenderer : IRenderBackend, IFrameReader, IDisposable
         _outline?.Dispose();
         _outline = null;
         _textures.Dispose();
-        _fonts.Dispose();
     }
 
     private void DrawQuad(in DrawCommand c)
@@ -184,17 +179,6 @@ public sealed class RaylibRenderer : IRenderBackend, IFrameReader, IDisposable
         {
             OutlineShader.End();
         }
-    }
-
-    private void DrawText(in DrawCommand c)
-    {
-        if (string.IsNullOrEmpty(c.Text) || c.Color.A <= 0f)
-        {
-            return;
-        }
-        SetBlend(BlendMode.Alpha);
-        var font = _fonts.Get(c.Font);
-        RL.Raylib.DrawTextEx(font, c.Text, c.P0, c.FontSize, c.Spacing, ToRaylib(c.Color));
     }
 
     private void BeginClip(PixelRect rect)

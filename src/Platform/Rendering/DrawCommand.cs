@@ -8,9 +8,6 @@ public enum DrawKind
     /// <summary>A textured (or, without a texture, solid) quad.</summary>
     Quad,
 
-    /// <summary>A line of text at a screen position.</summary>
-    Text,
-
     /// <summary>Clips later commands to <see cref="DrawCommand.Clip"/> until the matching <see cref="ClipEnd"/>.</summary>
     ClipBegin,
 
@@ -67,17 +64,6 @@ public struct DrawCommand
 
     /// <summary>Outline width in texels (outline shader only); 0 draws none.</summary>
     public float OutlineSize;
-
-    /// <summary>Text of a text command.</summary>
-    public string? Text;
-
-    public Font? Font;
-
-    /// <summary>Text height in pixels.</summary>
-    public float FontSize;
-
-    /// <summary>Extra pixels between letters.</summary>
-    public float Spacing;
 
     /// <summary>The clip rectangle of a clip command, in screen pixels.</summary>
     public PixelRect Clip;

@@ -115,19 +115,6 @@ public sealed class DrawList
         return ref c;
     }
 
-    /// <summary>A line of text with its top-left corner at a screen position.</summary>
-    public void AddText(string text, Font? font, float fontSize, Vector2 topLeft, Color color, float spacing = 1f, object? origin = null)
-    {
-        ref var c = ref Add(DrawKind.Text);
-        c.Text = text;
-        c.Font = font;
-        c.FontSize = fontSize;
-        c.P0 = topLeft;
-        c.Color = color;
-        c.Spacing = spacing;
-        c.Origin = origin;
-    }
-
     public void BeginClip(PixelRect rect)
     {
         ref var c = ref Add(DrawKind.ClipBegin);

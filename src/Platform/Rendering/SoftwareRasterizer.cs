@@ -4,7 +4,7 @@ namespace Quillop.Platform.Rendering;
 
 /// <summary>
 /// Draws a <see cref="DrawList"/> into an image on the CPU: nearest-texel sampling, the three blend
-/// modes, the outline and clipping (text is not drawn). It lets headless worlds capture frames and
+/// modes, the outline and clipping. It lets headless worlds capture frames and
 /// lets tests look at pixels without a GPU; it is not fast.
 /// </summary>
 public static class SoftwareRasterizer

@@ -16,6 +16,12 @@ public sealed class Texture : IDisposable
         Id = Interlocked.Increment(ref s_nextId);
     }
 
+    /// <summary>A clear texture of a size, to draw into through <see cref="Image"/>.</summary>
+    public Texture(int width, int height, string name = "")
+        : this(new Image(width, height), name)
+    {
+    }
+
     /// <summary>Unique per texture: backends key their GPU copies by it.</summary>
     public int Id { get; }
 

@@ -202,8 +202,8 @@ public class DrawListTests
         var frame = _backend.LastFrame;
         Assert.Equal(1, frame.WorldCount);
         Assert.Equal(["sprite", "?", "?"], TestSprites.DrawnNames(_backend));
-        Assert.Equal("canvas", frame[1].Text);
-        Assert.Equal("top", frame[2].Text);
+        Assert.Equal("canvas", frame[1].Origin);
+        Assert.Equal("top", frame[2].Origin);
     }
 
     [Fact]
@@ -229,6 +229,7 @@ public class DrawListTests
     {
         public int Order => order;
 
-        public void AppendDraws(DrawList list) => list.AddText(label, null, 20f, Vector2.Zero, Color.White);
+        public void AppendDraws(DrawList list) =>
+            list.AddQuad(null, new PixelRectF(0, 0, 1, 1), new Vector2(0, 10), new Vector2(10, 10), new Vector2(10, 0), Vector2.Zero, Color.White, label);
     }
 }
