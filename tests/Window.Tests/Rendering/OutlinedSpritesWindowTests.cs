@@ -104,7 +104,7 @@ public class OutlinedSpritesWindowTests
 
     private static (int X, int Y) ToScreen(float x, float y) => ((int)MathF.Round(270 + (x * 100)), (int)MathF.Round(480 - (y * 100)));
 
-    private static void AssertColor(Color expected, Image shot, (int X, int Y) at)
+    internal static void AssertColor(Color expected, Image shot, (int X, int Y) at)
     {
         var actual = shot.GetPixel(at.X, at.Y);
         var close = MathF.Abs(actual.R - expected.R) < 0.08f && MathF.Abs(actual.G - expected.G) < 0.08f &&
