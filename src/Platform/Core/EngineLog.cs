@@ -67,6 +67,7 @@ public sealed class MemoryLogSink : ILogSink
 public static class EngineLog
 {
     private static ILogSink s_sink = new ConsoleLogSink();
+    private static readonly AsyncLocal<ILogSink?> s_capture = new();
 
     public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
 
@@ -74,6 +75,17 @@ public static class EngineLog
     {
         get => s_sink;
         set => s_sink = value ?? new ConsoleLogSink();
+    }
+
+    /// <summary>
+    /// Sends the lines written from this call's async flow to <paramref name="sink"/> until the
+    /// result is disposed; other flows keep the shared sink. Tests running side by side use it.
+    /// </summary>
+    public static IDisposable Capture(ILogSink sink)
+    {
+        var previous = s_capture.Value;
+        s_capture.Value = sink;
+        return new CaptureScope(previous);
     }
 
     public static void Debug(string text) => Write(LogLevel.Debug, text);
@@ -88,7 +100,12 @@ public static class EngineLog
     {
         if (level >= MinimumLevel)
         {
-            s_sink.Write(level, text);
+            (s_capture.Value ?? s_sink).Write(level, text);
         }
+    }
+
+    private sealed class CaptureScope(ILogSink? previous) : IDisposable
+    {
+        public void Dispose() => s_capture.Value = previous;
     }
 }
