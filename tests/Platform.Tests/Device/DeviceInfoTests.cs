@@ -64,8 +64,8 @@ public sealed class DeviceInfoTests
         Assert.Equal("/home/p/.local/share/quillop", new DeviceInfo(none, Env(("HOME", "/home/p"))).DataFolder);
         // A relative XDG_DATA_HOME is invalid and ignored.
         Assert.Equal("/home/p/.local/share/quillop", new DeviceInfo(none, Env(("XDG_DATA_HOME", "rel"), ("HOME", "/home/p"))).DataFolder);
-        var given = new DeviceOptions { DataDir = "/tmp/saves" };
-        Assert.Equal("/tmp/saves", new DeviceInfo(given, Env(("XDG_DATA_HOME", "/xdg"))).DataFolder);
+        var given = new DeviceOptions { DataDir = "/srv/saves" };
+        Assert.Equal("/srv/saves", new DeviceInfo(given, Env(("XDG_DATA_HOME", "/xdg"))).DataFolder);
     }
 
     [Fact]
