@@ -67,7 +67,9 @@ public sealed class MemoryLogSink : ILogSink
 public static class EngineLog
 {
     private static ILogSink s_sink = new ConsoleLogSink();
-    private static readonly AsyncLocal<ILogSink?> s_capture = new();
+
+    [ThreadStatic]
+    private static List<ILogSink>? s_captures;
 
     public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
 
@@ -75,17 +77,6 @@ public static class EngineLog
     {
         get => s_sink;
         set => s_sink = value ?? new ConsoleLogSink();
-    }
-
-    /// <summary>
-    /// Sends the lines written from this call's async flow to <paramref name="sink"/> until the
-    /// result is disposed; other flows keep the shared sink. Tests running side by side use it.
-    /// </summary>
-    public static IDisposable Capture(ILogSink sink)
-    {
-        var previous = s_capture.Value;
-        s_capture.Value = sink;
-        return new CaptureScope(previous);
     }
 
     public static void Debug(string text) => Write(LogLevel.Debug, text);
@@ -98,14 +89,33 @@ public static class EngineLog
 
     public static void Write(LogLevel level, string text)
     {
+        if (s_captures is { Count: > 0 } captures)
+        {
+            foreach (var capture in captures)
+            {
+                capture.Write(level, text);
+            }
+            return;
+        }
         if (level >= MinimumLevel)
         {
-            (s_capture.Value ?? s_sink).Write(level, text);
+            s_sink.Write(level, text);
         }
     }
 
-    private sealed class CaptureScope(ILogSink? previous) : IDisposable
+    /// <summary>
+    /// Sends this thread's log lines (every level) to a sink instead of the shared one until disposed,
+    /// so tests running side by side each see only their own lines.
+    /// </summary>
+    public static IDisposable Capture(ILogSink sink)
     {
-        public void Dispose() => s_capture.Value = previous;
+        s_captures ??= [];
+        s_captures.Add(sink);
+        return new CaptureScope(sink);
+    }
+
+    private sealed class CaptureScope(ILogSink sink) : IDisposable
+    {
+        public void Dispose() => s_captures?.Remove(sink);
     }
 }
