@@ -145,7 +145,13 @@ internal sealed class TemplateParser(string file, ValueReader values)
         if (json.TryGetProperty(key, out var value))
         {
             var member = MemberAccess.Find(spec.Type, memberName)!;
-            spec.Values.Add(new MemberValue(member, values.Read(value, MemberAccess.TypeOf(member), $"{where}.{key}"), null));
+            var read = values.Read(value, MemberAccess.TypeOf(member), $"{where}.{key}");
+            // A flat scale written as [x, y] keeps z at 1.
+            if (key == "scale" && value.ValueKind == JsonValueKind.Array && value.GetArrayLength() == 2 && read is System.Numerics.Vector3 v)
+            {
+                read = v with { Z = 1f };
+            }
+            spec.Values.Add(new MemberValue(member, read, null));
         }
     }
 

@@ -157,7 +157,7 @@ internal sealed class ValueReader(IResourceResolver resources)
 
     private static float[] Floats(JsonElement json, int count, string where)
     {
-        if (json.ValueKind != JsonValueKind.Array || json.GetArrayLength() < count - (count == 4 ? 0 : 0))
+        if (json.ValueKind != JsonValueKind.Array)
         {
             throw new TemplateException($"{where}: expected a list of {count} numbers");
         }
