@@ -50,9 +50,17 @@ public sealed class WindowHost : IDisposable
         {
             throw new InvalidOperationException("A game window is already open in this process.");
         }
+        if (!DisplayProbe.TryReachDisplay(out var reason))
+        {
+            throw new WindowUnavailableException($"The game window could not be opened: {reason}.");
+        }
         RaylibLog.Route();
         SetConfigFlags(ConfigFlags.ResizableWindow);
         var (width, height) = options.ClampedSize;
+        if (width != options.Width || height != options.Height)
+        {
+            EngineLog.Warning($"Window size {options.Width}x{options.Height} is below the minimum; opening at {width}x{height}");
+        }
         InitWindow(width, height, options.Title);
         if (!IsWindowReady())
         {
