@@ -43,13 +43,6 @@ public sealed class RaylibInput : IInputSource, IWindowEventSink
         Hooked = false;
     }
 
-    /// <summary>Asks the window system for new events and samples them.</summary>
-    public void Poll()
-    {
-        PollInputEvents();
-        Sample();
-    }
-
     /// <summary>
     /// Samples the state raylib holds after its latest poll. Call exactly once per poll: raylib
     /// resets the wheel and the key-press queue at each poll, and a second sample would repeat them.

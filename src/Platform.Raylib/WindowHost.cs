@@ -18,6 +18,7 @@ public sealed class WindowHost : IDisposable
     private readonly FramePacer _pacer = new();
     private readonly WindowOptions _options;
     private bool _disposed;
+    private bool _closeRequested;
 
     private WindowHost(WindowOptions options, World world, IRenderBackend drawing)
     {
@@ -40,7 +41,7 @@ public sealed class WindowHost : IDisposable
     public IRenderBackend Drawing => _presenter.Drawing;
 
     /// <summary>True once the close button was pressed or the game asked to quit.</summary>
-    public bool ShouldClose => _disposed || Host.QuitRequested || WindowShouldClose();
+    public bool ShouldClose => _disposed || _closeRequested || Host.QuitRequested;
 
     /// <summary>Opens the window; throws <see cref="WindowUnavailableException"/> if there is no display to open it on.</summary>
     public static WindowHost Open(WindowOptions? options = null, World? world = null, IRenderBackend? drawing = null)
@@ -94,12 +95,14 @@ public sealed class WindowHost : IDisposable
             return false;
         }
         _pacer.BeginFrame();
+        // Whatever arrived since the last poll belongs to this frame.
+        PollBetweenFrames();
         var focused = IsWindowFocused();
         World.SetFocus(focused);
         Host.RunFrame();
         // Presenting the frame polled the window system once.
-        Input.Sample();
-        _pacer.WaitForNextFrame(CurrentFrameRate(focused), Input.Poll);
+        AfterPoll();
+        _pacer.WaitForNextFrame(CurrentFrameRate(focused), PollBetweenFrames);
         return !ShouldClose;
     }
 
@@ -127,6 +130,19 @@ public sealed class WindowHost : IDisposable
             CloseWindow();
             s_open = false;
         }
+    }
+
+    private void PollBetweenFrames()
+    {
+        PollInputEvents();
+        AfterPoll();
+    }
+
+    // raylib forgets a close request at its next poll, and the host polls many times a frame.
+    private void AfterPoll()
+    {
+        Input.Sample();
+        _closeRequested |= WindowShouldClose();
     }
 
     private int CurrentFrameRate(bool focused)
