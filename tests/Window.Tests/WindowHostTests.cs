@@ -73,6 +73,25 @@ public class WindowHostTests
         Assert.False(root.IsAlive);
     }
 
+    [WindowFact(needsXdotool: true)]
+    public void Losing_and_regaining_focus_reaches_the_components()
+    {
+        using var window = TestWindow.Open();
+        var probe = new Platform.Scenes.GameObject("Probe").AddComponent<FocusProbe>();
+        window.RunFrame();
+        var focusedAtStart = window.World.HasFocus;
+
+        X11Client.DropFocus();
+        var lost = RunUntil(window, () => !window.World.HasFocus);
+        Xdo.Run("windowfocus", "--sync", TestWindow.XWindow().ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var regained = RunUntil(window, () => window.World.HasFocus);
+
+        Assert.True(focusedAtStart);
+        Assert.True(lost, "focus loss never arrived");
+        Assert.True(regained, "focus never came back");
+        Assert.Equal([false, true], probe.Changes);
+    }
+
     [WindowFact]
     public void Quit_from_the_game_ends_the_run_and_a_new_window_can_open_after()
     {
@@ -117,6 +136,22 @@ public class WindowHostTests
         Assert.True(sink.Contains(LogLevel.Error, "raylib: probe error"));
         Assert.DoesNotContain(sink.Lines, l => l.Text.Contains("probe info", StringComparison.Ordinal));
         Assert.DoesNotContain(sink.Lines, l => l.Text.Contains("INFO", StringComparison.Ordinal));
+    }
+
+    private static bool RunUntil(WindowHost window, Func<bool> condition)
+    {
+        for (var i = 0; i < 30 && !condition(); i++)
+        {
+            window.RunFrame();
+        }
+        return condition();
+    }
+
+    private sealed class FocusProbe : Platform.Scenes.Component
+    {
+        public List<bool> Changes { get; } = [];
+
+        protected override void OnApplicationFocus(bool hasFocus) => Changes.Add(hasFocus);
     }
 
     private static IEnumerable<(int X, int Y)> SamplePoints(int width, int height)

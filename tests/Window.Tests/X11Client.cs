@@ -32,6 +32,23 @@ internal static partial class X11Client
         }
     }
 
+    /// <summary>Takes the keyboard focus away from every window, as switching to another program would.</summary>
+    public static void DropFocus()
+    {
+        var display = XOpenDisplay(0);
+        Assert.True(display != 0, "cannot open the X display");
+        try
+        {
+            // Focus None, revert to None, at the current time.
+            _ = XSetInputFocus(display, 0, 0, 0);
+            _ = XFlush(display);
+        }
+        finally
+        {
+            _ = XCloseDisplay(display);
+        }
+    }
+
     // XClientMessageEvent as laid out on 64-bit Linux, padded to the size of an XEvent.
     [StructLayout(LayoutKind.Explicit, Size = 192)]
     private struct ClientMessageEvent
@@ -52,6 +69,9 @@ internal static partial class X11Client
 
     [LibraryImport(X11)]
     private static partial int XFlush(nint display);
+
+    [LibraryImport(X11)]
+    private static partial int XSetInputFocus(nint display, nuint window, int revertTo, nuint time);
 
     [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
     private static partial nuint XInternAtom(nint display, string name, int onlyIfExists);
