@@ -68,6 +68,9 @@ public static class EngineLog
 {
     private static ILogSink s_sink = new ConsoleLogSink();
 
+    [ThreadStatic]
+    private static List<ILogSink>? s_captures;
+
     public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
 
     public static ILogSink Sink
@@ -86,9 +89,33 @@ public static class EngineLog
 
     public static void Write(LogLevel level, string text)
     {
+        if (s_captures is { Count: > 0 } captures)
+        {
+            foreach (var capture in captures)
+            {
+                capture.Write(level, text);
+            }
+            return;
+        }
         if (level >= MinimumLevel)
         {
             s_sink.Write(level, text);
         }
+    }
+
+    /// <summary>
+    /// Sends this thread's log lines (every level) to a sink instead of the shared one until disposed,
+    /// so tests running side by side each see only their own lines.
+    /// </summary>
+    public static IDisposable Capture(ILogSink sink)
+    {
+        s_captures ??= [];
+        s_captures.Add(sink);
+        return new CaptureScope(sink);
+    }
+
+    private sealed class CaptureScope(ILogSink sink) : IDisposable
+    {
+        public void Dispose() => s_captures?.Remove(sink);
     }
 }
