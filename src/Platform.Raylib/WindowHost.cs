@@ -110,7 +110,8 @@ public sealed class WindowHost : IDisposable
     public ScreenCapture? CaptureFrame()
     {
         _presenter.RequestCapture();
-        return RunFrame() || _presenter.LastCapture is not null ? _presenter.LastCapture : null;
+        RunFrame();
+        return _presenter.LastCapture;
     }
 
     public void Dispose()

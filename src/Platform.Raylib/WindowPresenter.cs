@@ -18,7 +18,11 @@ internal sealed class WindowPresenter(IRenderBackend drawing) : IRenderBackend
 
     public (int Width, int Height) ScreenSize => (GetScreenWidth(), GetScreenHeight());
 
-    public void RequestCapture() => _captureRequested = true;
+    public void RequestCapture()
+    {
+        _captureRequested = true;
+        LastCapture = null;
+    }
 
     public void Render(World world)
     {

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Quillop.Platform.Core;
 using Quillop.Platform.Hosting;
 using Quillop.Platform.Raylib;
@@ -42,9 +43,18 @@ internal static class GameLauncher
                 }
                 return 0;
             }
+            // Ctrl+C or a polite kill ends the game like the close button: the world shuts down properly.
+            using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, context => QuitOnSignal(window, context));
+            using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context => QuitOnSignal(window, context));
             window.Run();
             return 0;
         }
+    }
+
+    private static void QuitOnSignal(WindowHost window, PosixSignalContext context)
+    {
+        context.Cancel = true;
+        window.Host.Quit();
     }
 
     internal static WindowOptions ToWindowOptions(LaunchOptions options) => new()
