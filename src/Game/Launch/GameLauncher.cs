@@ -31,6 +31,13 @@ internal static class GameLauncher
         }
         using (window)
         {
+            using var session = GameSession.Start(options, window.World, () => window.Host.ScreenSize, out var error);
+            if (session is null)
+            {
+                Console.Error.WriteLine(error);
+                return 2;
+            }
+            GameSession.LoadFirstScene(window.World);
             window.Host.TargetFrameRate = FrameRate;
             if (options.ScreenshotPath is { } path)
             {
@@ -72,6 +79,13 @@ internal static class GameLauncher
         {
             TargetFrameRate = FrameRate,
         };
+        using var session = GameSession.Start(options, host.World, () => host.ScreenSize, out var error);
+        if (session is null)
+        {
+            Console.Error.WriteLine(error);
+            return 2;
+        }
+        GameSession.LoadFirstScene(host.World);
         host.RunFrames(frames);
         host.Shutdown();
         return 0;

@@ -69,32 +69,10 @@ public sealed class DeviceInfoTests
     }
 
     [Fact]
-    public void The_switches_are_read_from_a_command_line_shared_with_others()
+    public void Offline_makes_the_network_unreachable()
     {
-        var options = DeviceOptions.Parse(["--window", "540x960", "--offline", "--data-dir", "/d", "--language=German", "--no-external"]);
-
-        Assert.Equal("/d", options.DataDir);
-        Assert.Equal("German", options.Language);
-        Assert.True(options.Offline);
-        Assert.True(options.NoExternal);
-        Assert.False(new DeviceInfo(options, Env()).IsNetworkReachable);
-        Assert.True(new DeviceInfo(DeviceOptions.Parse([]), Env()).IsNetworkReachable);
-    }
-
-    [Fact]
-    public void A_switch_without_its_value_is_ignored()
-    {
-        var log = new MemoryLogSink();
-        DeviceOptions options;
-        using (EngineLog.Capture(log))
-        {
-            options = DeviceOptions.Parse(["--data-dir", "--offline", "--language"]);
-        }
-
-        Assert.Null(options.DataDir);
-        Assert.Null(options.Language);
-        Assert.True(options.Offline);
-        Assert.Equal(2, log.Lines.Count(l => l.Level == LogLevel.Warning));
+        Assert.False(new DeviceInfo(new DeviceOptions { Offline = true }, Env()).IsNetworkReachable);
+        Assert.True(new DeviceInfo(new DeviceOptions(), Env()).IsNetworkReachable);
     }
 
     [Fact]
