@@ -18,6 +18,7 @@ public sealed class LateRecorder : Component
     protected internal override void LateUpdate() => Seen.Add(Transform.LocalPosition.X);
 }
 
+[Collection("EngineLog")]
 public class TweenTests
 {
     private static readonly Vector3 s_start = new(0.1f, 0.2f, 0f);
