@@ -50,9 +50,6 @@ public sealed class AudioClip
     /// <summary>Decoded while it plays rather than all at once (music).</summary>
     public bool Streamed { get; set; }
 
-    /// <summary>What the backend made of this clip (its sound buffer), kept with the clip.</summary>
-    internal object? BackendData { get; set; }
-
     /// <summary>A clip of interleaved 16-bit samples.</summary>
     public static AudioClip FromPcm16(string name, short[] samples, int channels, int sampleRate)
     {

@@ -68,12 +68,26 @@ public static class EngineLog
 {
     private static ILogSink s_sink = new ConsoleLogSink();
 
+    [ThreadStatic]
+    private static ILogSink? t_capture;
+
     public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
 
     public static ILogSink Sink
     {
         get => s_sink;
         set => s_sink = value ?? new ConsoleLogSink();
+    }
+
+    /// <summary>
+    /// Sends what this thread logs to <paramref name="sink"/> instead of <see cref="Sink"/> until
+    /// the scope is disposed, so tests running side by side each see only their own lines.
+    /// </summary>
+    public static IDisposable CaptureOnThisThread(ILogSink sink)
+    {
+        var previous = t_capture;
+        t_capture = sink;
+        return new CaptureScope(previous);
     }
 
     public static void Debug(string text) => Write(LogLevel.Debug, text);
@@ -88,7 +102,12 @@ public static class EngineLog
     {
         if (level >= MinimumLevel)
         {
-            s_sink.Write(level, text);
+            (t_capture ?? s_sink).Write(level, text);
         }
+    }
+
+    private sealed class CaptureScope(ILogSink? previous) : IDisposable
+    {
+        public void Dispose() => t_capture = previous;
     }
 }

@@ -18,7 +18,6 @@ public sealed class LateRecorder : Component
     protected internal override void LateUpdate() => Seen.Add(Transform.LocalPosition.X);
 }
 
-[Collection("EngineLog")]
 public class TweenTests
 {
     private static readonly Vector3 s_start = new(0.1f, 0.2f, 0f);
@@ -128,28 +127,20 @@ public class TweenTests
     {
         var host = Running();
         var log = new MemoryLogSink();
-        var old = EngineLog.Sink;
-        EngineLog.Sink = log;
-        try
-        {
-            var go = new GameObject("doomed");
-            var tinted = go.AddComponent<Tinted>();
-            var completed = 0;
-            go.Transform.DOMove(Vector3.One, 0.3f).OnComplete(() => completed++);
-            tinted.DOFade(0f, 0.3f).OnComplete(() => completed++);
-            host.RunFrames(3);
+        using var capture = EngineLog.CaptureOnThisThread(log);
+        var go = new GameObject("doomed");
+        var tinted = go.AddComponent<Tinted>();
+        var completed = 0;
+        go.Transform.DOMove(Vector3.One, 0.3f).OnComplete(() => completed++);
+        tinted.DOFade(0f, 0.3f).OnComplete(() => completed++);
+        host.RunFrames(3);
 
-            GameObject.Destroy(go);
-            host.RunFrames(20);
+        GameObject.Destroy(go);
+        host.RunFrames(20);
 
-            Assert.Equal(0, completed);
-            Assert.Equal(0, TweenRunner.Of(host.World).Count);
-            Assert.DoesNotContain(log.Lines, l => l.Level >= LogLevel.Warning);
-        }
-        finally
-        {
-            EngineLog.Sink = old;
-        }
+        Assert.Equal(0, completed);
+        Assert.Equal(0, TweenRunner.Of(host.World).Count);
+        Assert.DoesNotContain(log.Lines, l => l.Level >= LogLevel.Warning);
     }
 
     [Fact]

@@ -6,7 +6,6 @@ using Quillop.Platform.Templates;
 
 namespace Quillop.Platform.Tests.Audio;
 
-[Collection("EngineLog")]
 public class AudioSourceTests
 {
     private static AudioClip Clip(float seconds, int rate = 1000) =>
@@ -158,19 +157,11 @@ public class AudioSourceTests
     {
         var (_, source) = Running();
         var log = new MemoryLogSink();
-        var old = EngineLog.Sink;
-        EngineLog.Sink = log;
-        try
-        {
-            source.Enabled = false;
-            source.Play();
-            Assert.False(source.IsPlaying);
-            Assert.True(log.Contains(LogLevel.Warning, "speaker"));
-        }
-        finally
-        {
-            EngineLog.Sink = old;
-        }
+        using var capture = EngineLog.CaptureOnThisThread(log);
+        source.Enabled = false;
+        source.Play();
+        Assert.False(source.IsPlaying);
+        Assert.True(log.Contains(LogLevel.Warning, "speaker"));
     }
 
     [Fact]

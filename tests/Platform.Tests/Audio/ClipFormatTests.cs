@@ -5,7 +5,6 @@ using Quillop.Platform.Core;
 
 namespace Quillop.Platform.Tests.Audio;
 
-[Collection("EngineLog")]
 public class ClipFormatTests
 {
     private static byte[] Wav(ushort format, ushort channels, int rate, ushort bits, byte[] data, bool extensible = false,
@@ -113,17 +112,9 @@ public class ClipFormatTests
     public void BadFilesGiveNullAndOneLogLine(string label, byte[] file)
     {
         var log = new MemoryLogSink();
-        var old = EngineLog.Sink;
-        EngineLog.Sink = log;
-        try
-        {
-            Assert.Null(AudioClipLoader.Load(file, label));
-            Assert.Single(log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains(label, StringComparison.Ordinal));
-        }
-        finally
-        {
-            EngineLog.Sink = old;
-        }
+        using var capture = EngineLog.CaptureOnThisThread(log);
+        Assert.Null(AudioClipLoader.Load(file, label));
+        Assert.Single(log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains(label, StringComparison.Ordinal));
     }
 
     // An Ogg page: header, one segment of the given packet.
@@ -170,6 +161,17 @@ public class ClipFormatTests
     }
 
     [Fact]
+    public void AnEncodersOggFileGivesItsTrueLength()
+    {
+        var clip = AudioClipLoader.LoadFile(Path.Combine(AppContext.BaseDirectory, "Audio", "Fixtures", "tone-750ms-8khz.ogg"))!;
+        Assert.Equal("tone-750ms-8khz", clip.Name);
+        Assert.Equal(1, clip.Channels);
+        Assert.Equal(8000, clip.SampleRate);
+        Assert.Equal(6000, clip.Frames);
+        Assert.False(clip.Streamed);
+    }
+
+    [Fact]
     public void LongClipsAreStreamed()
     {
         var clip = AudioClipLoader.Load(Ogg(VorbisId(1, 22050), 22050L * 60), "theme")!;
@@ -181,16 +183,8 @@ public class ClipFormatTests
     public void MissingFileLogsAndGivesNull()
     {
         var log = new MemoryLogSink();
-        var old = EngineLog.Sink;
-        EngineLog.Sink = log;
-        try
-        {
-            Assert.Null(AudioClipLoader.LoadFile(Path.Combine(AppContext.BaseDirectory, "no-such-sound.wav")));
-            Assert.True(log.Contains(LogLevel.Error, "no-such-sound"));
-        }
-        finally
-        {
-            EngineLog.Sink = old;
-        }
+        using var capture = EngineLog.CaptureOnThisThread(log);
+        Assert.Null(AudioClipLoader.LoadFile(Path.Combine(AppContext.BaseDirectory, "no-such-sound.wav")));
+        Assert.True(log.Contains(LogLevel.Error, "no-such-sound"));
     }
 }
