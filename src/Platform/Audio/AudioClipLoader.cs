@@ -11,11 +11,21 @@ public static class AudioClipLoader
     /// <summary>Clips at least this long are streamed unless told otherwise (music).</summary>
     public static float StreamFromSeconds { get; set; } = 10f;
 
-    /// <summary>The clip in the bytes, told apart by content rather than by name.</summary>
+    /// <summary>The clip in the bytes, told apart by content rather than by name; bad bytes give null and one log line.</summary>
     public static AudioClip? Load(byte[] data, string name)
     {
+        var clip = TryLoad(data, name, out var error);
+        if (clip is null)
+        {
+            EngineLog.Error($"Audio clip '{name}' could not be read: {error}");
+        }
+        return clip;
+    }
+
+    /// <summary>As <see cref="Load"/>, without logging: null with the reason.</summary>
+    public static AudioClip? TryLoad(byte[] data, string name, out string error)
+    {
         AudioClip? clip;
-        string error;
         if (WavFormat.LooksLikeWav(data))
         {
             clip = WavFormat.Decode(data, name, out error);
@@ -29,12 +39,10 @@ public static class AudioClipLoader
             clip = null;
             error = OggVorbisInfo.LooksLikeOgg(data) ? error : "neither WAV nor Ogg Vorbis";
         }
-        if (clip is null)
+        if (clip is not null)
         {
-            EngineLog.Error($"Audio clip '{name}' could not be read: {error}");
-            return null;
+            clip.Streamed = clip.Length >= StreamFromSeconds;
         }
-        clip.Streamed = clip.Length >= StreamFromSeconds;
         return clip;
     }
 

@@ -69,7 +69,7 @@ public static class EngineLog
     private static ILogSink s_sink = new ConsoleLogSink();
 
     [ThreadStatic]
-    private static ILogSink? t_capture;
+    private static List<ILogSink>? s_captures;
 
     public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
 
@@ -77,17 +77,6 @@ public static class EngineLog
     {
         get => s_sink;
         set => s_sink = value ?? new ConsoleLogSink();
-    }
-
-    /// <summary>
-    /// Sends what this thread logs to <paramref name="sink"/> instead of <see cref="Sink"/> until
-    /// the scope is disposed, so tests running side by side each see only their own lines.
-    /// </summary>
-    public static IDisposable CaptureOnThisThread(ILogSink sink)
-    {
-        var previous = t_capture;
-        t_capture = sink;
-        return new CaptureScope(previous);
     }
 
     public static void Debug(string text) => Write(LogLevel.Debug, text);
@@ -100,14 +89,33 @@ public static class EngineLog
 
     public static void Write(LogLevel level, string text)
     {
+        if (s_captures is { Count: > 0 } captures)
+        {
+            foreach (var capture in captures)
+            {
+                capture.Write(level, text);
+            }
+            return;
+        }
         if (level >= MinimumLevel)
         {
-            (t_capture ?? s_sink).Write(level, text);
+            s_sink.Write(level, text);
         }
     }
 
-    private sealed class CaptureScope(ILogSink? previous) : IDisposable
+    /// <summary>
+    /// Sends this thread's log lines (every level) to a sink instead of the shared one until disposed,
+    /// so tests running side by side each see only their own lines.
+    /// </summary>
+    public static IDisposable Capture(ILogSink sink)
     {
-        public void Dispose() => t_capture = previous;
+        s_captures ??= [];
+        s_captures.Add(sink);
+        return new CaptureScope(sink);
+    }
+
+    private sealed class CaptureScope(ILogSink sink) : IDisposable
+    {
+        public void Dispose() => s_captures?.Remove(sink);
     }
 }

@@ -127,7 +127,7 @@ public class TweenTests
     {
         var host = Running();
         var log = new MemoryLogSink();
-        using var capture = EngineLog.CaptureOnThisThread(log);
+        using var capture = EngineLog.Capture(log);
         var go = new GameObject("doomed");
         var tinted = go.AddComponent<Tinted>();
         var completed = 0;

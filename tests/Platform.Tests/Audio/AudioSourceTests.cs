@@ -157,7 +157,7 @@ public class AudioSourceTests
     {
         var (_, source) = Running();
         var log = new MemoryLogSink();
-        using var capture = EngineLog.CaptureOnThisThread(log);
+        using var capture = EngineLog.Capture(log);
         source.Enabled = false;
         source.Play();
         Assert.False(source.IsPlaying);

@@ -112,7 +112,7 @@ public class ClipFormatTests
     public void BadFilesGiveNullAndOneLogLine(string label, byte[] file)
     {
         var log = new MemoryLogSink();
-        using var capture = EngineLog.CaptureOnThisThread(log);
+        using var capture = EngineLog.Capture(log);
         Assert.Null(AudioClipLoader.Load(file, label));
         Assert.Single(log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains(label, StringComparison.Ordinal));
     }
@@ -183,7 +183,7 @@ public class ClipFormatTests
     public void MissingFileLogsAndGivesNull()
     {
         var log = new MemoryLogSink();
-        using var capture = EngineLog.CaptureOnThisThread(log);
+        using var capture = EngineLog.Capture(log);
         Assert.Null(AudioClipLoader.LoadFile(Path.Combine(AppContext.BaseDirectory, "no-such-sound.wav")));
         Assert.True(log.Contains(LogLevel.Error, "no-such-sound"));
     }
