@@ -27,6 +27,9 @@ public sealed class RaylibRenderer : IRenderBackend, IFrameReader, IDisposable
 
     public (int Width, int Height) ScreenSize => (RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight());
 
+    /// <summary>The frame's colour while no camera draws the world (cameras bring their own).</summary>
+    public Color ClearColorWithoutCamera { get; set; } = Color.Black;
+
     /// <summary>Textures now on the GPU.</summary>
     public int UploadedTextureCount => _textures.Count;
 
@@ -47,7 +50,7 @@ public sealed class RaylibRenderer : IRenderBackend, IFrameReader, IDisposable
             _outlineTried = true;
             _outline = OutlineShader.Load();
         }
-        RL.Raylib.ClearBackground(ToRaylib(list.ClearColor));
+        RL.Raylib.ClearBackground(ToRaylib(list.View is null ? ClearColorWithoutCamera : list.ClearColor));
         // Flipped sprites turn their corners round; both windings must show.
         RL.Rlgl.DisableBackfaceCulling();
         _blend = BlendMode.Alpha;

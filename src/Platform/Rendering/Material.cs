@@ -22,13 +22,10 @@ public sealed class Material
     public const string OutlineColorProperty = "_OutlineColor";
     public const string OutlineSizeProperty = "_OutlineSize";
 
-    private static readonly Lock s_lock = new();
-    private static readonly Dictionary<string, Material> s_named = new(StringComparer.Ordinal);
-
-    public static readonly Material Default = Register(new Material("Material/Sprite", SpriteShader.Default));
+    public static readonly Material Default = new("Material/Sprite", SpriteShader.Default);
 
     /// <summary>The piece outline material.</summary>
-    public static readonly Material SpriteOutline = Register(new Material("Material/SpriteOutline", SpriteShader.Outline));
+    public static readonly Material SpriteOutline = new("Material/SpriteOutline", SpriteShader.Outline);
 
     public Material(string name, SpriteShader shader)
     {
@@ -36,28 +33,10 @@ public sealed class Material
         Shader = shader;
     }
 
-    /// <summary>The resource path templates use for it ("Material/SpriteOutline").</summary>
+    /// <summary>A name for messages ("Material/SpriteOutline").</summary>
     public string Name { get; }
 
     public SpriteShader Shader { get; }
-
-    /// <summary>Makes a material findable by its name from templates.</summary>
-    public static Material Register(Material material)
-    {
-        lock (s_lock)
-        {
-            s_named[material.Name] = material;
-        }
-        return material;
-    }
-
-    public static Material? Find(string name)
-    {
-        lock (s_lock)
-        {
-            return s_named.GetValueOrDefault(name);
-        }
-    }
 
     public override string ToString() => Name;
 }

@@ -6,10 +6,18 @@ using Quillop.Platform.Templates;
 
 namespace Quillop.Platform.Tests.Rendering;
 
-public class AnimatorTests
+public sealed class AnimatorTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
-    private readonly TextureLibrary _library = new(path => path.EndsWith(".png", StringComparison.Ordinal) ? new Image(2, 2).EncodePng() : null);
+    private readonly PictureFolder _folder = new();
+
+    public AnimatorTests()
+    {
+        _folder.Write("Tutorial/open.png", new Image(2, 2).EncodePng());
+        _folder.Write("Tutorial/press.png", new Image(3, 3).EncodePng());
+    }
+
+    public void Dispose() => _folder.Dispose();
 
     // "teaching" with a hand that slides, fades and swaps its picture, and a hint that blinks.
     private const string Json = """
@@ -29,7 +37,7 @@ public class AnimatorTests
 
     private (Animator Animator, Transform Hand, SpriteRenderer HandSprite, GameObject Hint) Build()
     {
-        var root = Template.Parse(Json, "teaching", new RenderingResources(_library)).Instantiate(world: _host.World);
+        var root = Template.Parse(Json, "teaching", _folder.Assets.Resolver).Instantiate(world: _host.World);
         var hand = root.FindChild("hand")!;
         return (root.GetComponent<Animator>()!, hand.Transform, hand.GetComponent<SpriteRenderer>()!, root.FindChild("hint")!);
     }
@@ -61,7 +69,7 @@ public class AnimatorTests
         Assert.Equal(new Vector3(1f, 2f, 0f), hand.LocalPosition);
         Assert.Equal(new Vector3(2f, 2f, 1f), hand.LocalScale);
         Assert.Equal(0.5f, handSprite.Color.A, 3);
-        Assert.Same(_library.LoadSprite("Tutorial/press"), handSprite.Sprite);
+        Assert.Same(_folder.Assets.Load<Sprite>("Tutorial/press"), handSprite.Sprite);
         Assert.True(hint.ActiveSelf);
 
         // Past the end: the last values hold and the state stops.
@@ -73,7 +81,7 @@ public class AnimatorTests
 
         Assert.True(animator.Play("teach1-1"));
         Assert.Equal(Vector3.Zero, hand.LocalPosition);
-        Assert.Same(_library.LoadSprite("Tutorial/open"), handSprite.Sprite);
+        Assert.Same(_folder.Assets.Load<Sprite>("Tutorial/open"), handSprite.Sprite);
     }
 
     [Fact]

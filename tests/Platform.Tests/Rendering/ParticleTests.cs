@@ -189,14 +189,15 @@ public class ParticleTests
     [Fact]
     public void A_template_sets_up_confetti_and_copies_play_on_their_own()
     {
-        var library = new TextureLibrary(path => path == "Particles/dot.png" ? new Image(4, 4).EncodePng() : null);
+        using var folder = new PictureFolder();
+        folder.Write("Particles/dot.png", new Image(4, 4).EncodePng());
         var json = """
             {"name":"confetti","components":[{"type":"ParticleEmitter","sprites":["Particles/dot","Particles/dot"],
               "colors":["#FF0000","#00FF00"],"bursts":[{"time":0,"count":12}],"lifetime":[1,2],"speed":[2,4],
               "direction":90,"spread":60,"gravity":[0,-9.8],"area":[1,0],"sortingOrder":7,
               "colorOverLife":[{"time":0,"color":"#FFFFFFFF"},{"time":1,"color":"#FFFFFF00"}]}]}
             """;
-        var template = Template.Parse(json, "confetti", new RenderingResources(library));
+        var template = Template.Parse(json, "confetti", folder.Assets.Resolver);
 
         var a = template.Instantiate(world: _host.World).GetComponent<ParticleEmitter>()!;
         _host.RunFrames(3);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillop.Platform.Assets;
 using Quillop.Platform.Core;
 using Quillop.Platform.Hosting;
 using Quillop.Platform.Input;
@@ -46,14 +47,19 @@ public class BlendAndTextureWindowTests
     {
         using var window = Open(out var world, out var host);
         Camera(world, Color.Black);
-        var library = new TextureLibrary(path => path == "Pieces/a.png" ? Filled(16, Color.White).EncodePng() : null);
+        var folder = Path.Combine(Path.GetTempPath(), "quillop-window-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(folder, "Pieces"));
+        File.WriteAllBytes(Path.Combine(folder, "Pieces", "a.png"), Filled(16, Color.White).EncodePng());
+        using var assets = new AssetSystem(folder, folder);
+        RenderingAssetLoaders.Register(assets.Loaders);
         var renderer = new GameObject(world, "piece").AddComponent<SpriteRenderer>();
 
         for (var i = 0; i < 20; i++)
         {
-            renderer.Sprite = library.LoadSprite("Pieces/a");
+            renderer.Sprite = assets.Load<Sprite>("Pieces/a");
             host.RunFrame();
         }
+        Directory.Delete(folder, recursive: true);
         Assert.Equal(1, window.Renderer.UploadedTextureCount);
 
         var other = new Texture(Filled(8, Color.White), "made at run time");
