@@ -79,31 +79,17 @@ public sealed class RaylibRenderer : IRenderBackend, IFrameReader, IDisposable
         RL.Rlgl.DrawRenderBatchActive();
     }
 
-    public unsafe Image? ReadFrame(PixelRect region)
+    public Image? ReadFrame(PixelRect region)
     {
         RL.Rlgl.DrawRenderBatchActive();
-        var screen = RL.Raylib.LoadImageFromScreen();
-        try
+        var image = Quillop.Platform.Raylib.ScreenCapture.Grab().Image;
+        // The screen is read at its framebuffer size; a scaled (high-density) window is brought back to screen pixels.
+        var (w, h) = ScreenSize;
+        if (image.Width != w || image.Height != h)
         {
-            if (screen.Format != RL.PixelFormat.UncompressedR8G8B8A8)
-            {
-                RL.Raylib.ImageFormat(ref screen, RL.PixelFormat.UncompressedR8G8B8A8);
-            }
-            var bytes = new byte[screen.Width * screen.Height * 4];
-            new ReadOnlySpan<byte>(screen.Data, bytes.Length).CopyTo(bytes);
-            var image = new Image(screen.Width, screen.Height, bytes);
-            // The screen is read at its framebuffer size; a scaled (high-density) window is brought back to screen pixels.
-            var (w, h) = ScreenSize;
-            if (image.Width != w || image.Height != h)
-            {
-                image = Resample(image, w, h);
-            }
-            return region == new PixelRect(0, 0, image.Width, image.Height) ? image : image.Crop(region);
+            image = Resample(image, w, h);
         }
-        finally
-        {
-            RL.Raylib.UnloadImage(screen);
-        }
+        return region == new PixelRect(0, 0, image.Width, image.Height) ? image : image.Crop(region);
     }
 
     public void Dispose()
