@@ -1,3 +1,4 @@
+using Quillop.Platform.Core;
 using Quillop.Platform.Hosting;
 using Quillop.Platform.Scenes;
 using RL = Raylib_cs;
@@ -21,16 +22,13 @@ internal sealed class RaylibWindow : IDisposable
     /// <summary>The renderer between BeginDrawing and EndDrawing: what a host renders with.</summary>
     public IRenderBackend Backend { get; }
 
-    /// <summary>True when a display can be reached (X or Wayland).</summary>
-    public static bool DisplayAvailable =>
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-
     /// <summary>Opens a window of the given size; null when no window could be made.</summary>
     public static RaylibWindow? Open(int width, int height, string title, bool vsync = false)
     {
-        if (!DisplayAvailable)
+        // raylib ends the process when it cannot reach a display, so ask first.
+        if (!DisplayProbe.TryReachDisplay(out var reason))
         {
+            EngineLog.Warning($"No window: {reason}");
             return null;
         }
         RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);

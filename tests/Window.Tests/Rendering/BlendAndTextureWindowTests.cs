@@ -9,10 +9,10 @@ using Quillop.Platform.Scenes;
 
 namespace Quillop.Window.Tests.Rendering;
 
-[Collection(RenderWindowCollection.Name)]
+[Collection(WindowCollection.Name)]
 public class BlendAndTextureWindowTests
 {
-    [DisplayFact]
+    [WindowFact]
     public void Premultiplied_pieces_show_no_dark_fringe_and_straight_sprites_blend_after_them()
     {
         using var window = Open(out var world, out var host);
@@ -42,7 +42,7 @@ public class BlendAndTextureWindowTests
         OutlinedSpritesWindowTests.AssertColor(new Color(1f, 0.5f, 0.5f), shot, (270, 680));
     }
 
-    [DisplayFact]
+    [WindowFact]
     public void Setting_the_same_sprite_again_uploads_once_and_a_disposed_texture_is_freed()
     {
         using var window = Open(out var world, out var host);

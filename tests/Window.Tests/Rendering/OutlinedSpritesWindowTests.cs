@@ -8,7 +8,7 @@ using Quillop.Platform.Scenes;
 
 namespace Quillop.Window.Tests.Rendering;
 
-[Collection(RenderWindowCollection.Name)]
+[Collection(WindowCollection.Name)]
 public class OutlinedSpritesWindowTests
 {
     private static readonly Color Background = new(0.1f, 0.1f, 0.1f);
@@ -17,7 +17,7 @@ public class OutlinedSpritesWindowTests
     private static readonly Color Blue = new(0f, 0f, 1f);
     private static readonly Color Yellow = new(1f, 0.9f, 0f);
 
-    [DisplayFact]
+    [WindowFact]
     public void Overlapping_rotated_outlined_sprites_and_a_particle_burst_show_in_order()
     {
         using var window = RaylibWindow.Open(540, 960, "rendering test") ?? throw new InvalidOperationException("No window could be opened");
