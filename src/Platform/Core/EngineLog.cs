@@ -66,6 +66,7 @@ public sealed class MemoryLogSink : ILogSink
 /// </summary>
 public static class EngineLog
 {
+    private static readonly AsyncLocal<ILogSink?> s_captured = new();
     private static ILogSink s_sink = new ConsoleLogSink();
 
     public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
@@ -74,6 +75,17 @@ public static class EngineLog
     {
         get => s_sink;
         set => s_sink = value ?? new ConsoleLogSink();
+    }
+
+    /// <summary>
+    /// Sends the lines written by the calling flow (this thread and the tasks it starts) to a sink
+    /// until disposed; other flows keep the process-wide sink. Tests that look at log lines use it.
+    /// </summary>
+    public static IDisposable Capture(ILogSink sink)
+    {
+        var previous = s_captured.Value;
+        s_captured.Value = sink;
+        return new CaptureScope(previous);
     }
 
     public static void Debug(string text) => Write(LogLevel.Debug, text);
@@ -88,7 +100,12 @@ public static class EngineLog
     {
         if (level >= MinimumLevel)
         {
-            s_sink.Write(level, text);
+            (s_captured.Value ?? s_sink).Write(level, text);
         }
+    }
+
+    private sealed class CaptureScope(ILogSink? previous) : IDisposable
+    {
+        public void Dispose() => s_captured.Value = previous;
     }
 }

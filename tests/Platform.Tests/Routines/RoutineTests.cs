@@ -66,8 +66,7 @@ public class RoutineTests
         var host = new HeadlessHost();
         var owner = new GameObject("o").AddComponent<Host>();
         var log = new MemoryLogSink();
-        var old = EngineLog.Sink;
-        EngineLog.Sink = log;
+        using var capture = EngineLog.Capture(log);
         var other = 0;
         IEnumerator Faulty()
         {
@@ -82,19 +81,12 @@ public class RoutineTests
                 yield return null;
             }
         }
-        try
-        {
-            var bad = owner.StartRoutine(Faulty());
-            owner.StartRoutine(Counter());
-            host.RunFrames(3);
-            Assert.False(bad.IsRunning);
-            Assert.Equal(4, other);
-            Assert.True(log.Contains(LogLevel.Error, "boom"));
-        }
-        finally
-        {
-            EngineLog.Sink = old;
-        }
+        var bad = owner.StartRoutine(Faulty());
+        owner.StartRoutine(Counter());
+        host.RunFrames(3);
+        Assert.False(bad.IsRunning);
+        Assert.Equal(4, other);
+        Assert.True(log.Contains(LogLevel.Error, "boom"));
     }
 
     [Fact]

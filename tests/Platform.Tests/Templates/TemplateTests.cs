@@ -114,19 +114,11 @@ public class TemplateTests
     public void BadFilesGiveOneErrorNamingFileAndNode(string json, string expected)
     {
         var log = new MemoryLogSink();
-        var old = EngineLog.Sink;
-        EngineLog.Sink = log;
-        try
-        {
-            Assert.Null(Template.TryParse(json, "bad.json"));
-            var line = Assert.Single(log.Lines);
-            Assert.Equal(LogLevel.Error, line.Level);
-            Assert.Contains(expected, line.Text, StringComparison.Ordinal);
-        }
-        finally
-        {
-            EngineLog.Sink = old;
-        }
+        using var capture = EngineLog.Capture(log);
+        Assert.Null(Template.TryParse(json, "bad.json"));
+        var line = Assert.Single(log.Lines);
+        Assert.Equal(LogLevel.Error, line.Level);
+        Assert.Contains(expected, line.Text, StringComparison.Ordinal);
     }
 
     [Fact]
