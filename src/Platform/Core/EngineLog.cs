@@ -66,8 +66,10 @@ public sealed class MemoryLogSink : ILogSink
 /// </summary>
 public static class EngineLog
 {
-    private static readonly AsyncLocal<ILogSink?> s_captured = new();
     private static ILogSink s_sink = new ConsoleLogSink();
+
+    [ThreadStatic]
+    private static List<ILogSink>? s_captures;
 
     public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
 
@@ -75,17 +77,6 @@ public static class EngineLog
     {
         get => s_sink;
         set => s_sink = value ?? new ConsoleLogSink();
-    }
-
-    /// <summary>
-    /// Sends the lines written by the calling flow (this thread and the tasks it starts) to a sink
-    /// until disposed; other flows keep the process-wide sink. Tests that look at log lines use it.
-    /// </summary>
-    public static IDisposable Capture(ILogSink sink)
-    {
-        var previous = s_captured.Value;
-        s_captured.Value = sink;
-        return new CaptureScope(previous);
     }
 
     public static void Debug(string text) => Write(LogLevel.Debug, text);
@@ -98,14 +89,33 @@ public static class EngineLog
 
     public static void Write(LogLevel level, string text)
     {
+        if (s_captures is { Count: > 0 } captures)
+        {
+            foreach (var capture in captures)
+            {
+                capture.Write(level, text);
+            }
+            return;
+        }
         if (level >= MinimumLevel)
         {
-            (s_captured.Value ?? s_sink).Write(level, text);
+            s_sink.Write(level, text);
         }
     }
 
-    private sealed class CaptureScope(ILogSink? previous) : IDisposable
+    /// <summary>
+    /// Sends this thread's log lines (every level) to a sink instead of the shared one until disposed,
+    /// so tests running side by side each see only their own lines.
+    /// </summary>
+    public static IDisposable Capture(ILogSink sink)
     {
-        public void Dispose() => s_captured.Value = previous;
+        s_captures ??= [];
+        s_captures.Add(sink);
+        return new CaptureScope(sink);
+    }
+
+    private sealed class CaptureScope(ILogSink sink) : IDisposable
+    {
+        public void Dispose() => s_captures?.Remove(sink);
     }
 }

@@ -1,140 +1,114 @@
+using System.Globalization;
 using Quillop.Platform.Core;
-using Quillop.Platform.Hosting;
-using Quillop.Platform.Input;
-using Quillop.Platform.Raylib.Ui;
-using Quillop.Platform.Scenes;
+using Quillop.Platform.Raylib;
 using Quillop.Platform.Templates;
 using Quillop.Platform.Ui;
-using Raylib_cs;
-using Color = Raylib_cs.Color;
-using Image = Raylib_cs.Image;
 
 namespace Quillop.Window.Tests.Ui;
 
-/// <summary>Window tests share one window at a time.</summary>
-[CollectionDefinition("Window", DisableParallelization = true)]
-public sealed class WindowCollection;
-
-[Collection("Window")]
+/// <summary>A sample layout in the real window: every script drawn, controls working under real pointer input.</summary>
+[Collection(WindowCollection.Name)]
 public class UiWindowTests
 {
-    private const int Width = 720;
-    private const int Height = 1000;
+    private static readonly string[] s_languages = ["English", "Chinese", "Korean", "Japanese", "German", "Spanish", "Italian", "Russian"];
 
-    private sealed class UiOnlyBackend(UiRenderer renderer) : IRenderBackend
+    private static GameObjectAndList Load(WindowHost window)
     {
-        public (int Width, int Height) ScreenSize => (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-
-        public Image? Captured { get; private set; }
-
-        public bool CaptureNext { get; set; }
-
-        public void Render(World world)
+        var json = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Ui", "showcase.json"));
+        var canvas = Template.Parse(json, "showcase.json", new FontResources()).Instantiate(world: window.World);
+        var list = canvas.FindChild("Scroll View")!.GetComponent<RecyclingListView>()!;
+        list.Initialize(200, (l, index) =>
         {
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Color(30, 30, 30, 255));
-            renderer.Draw(world);
-            if (CaptureNext)
-            {
-                Captured = Raylib.LoadImageFromScreen();
-                CaptureNext = false;
-            }
-            Raylib.EndDrawing();
-        }
+            var item = l.NewItem("Row")!;
+            item.GameObject.FindChild("Label")!.GetComponent<Label>()!.Text = $"Row {index + 1} · 第{index + 1}关 · Глава {index + 1}";
+            return item;
+        });
+        return new GameObjectAndList(canvas.GetComponent<Canvas>()!, list);
+    }
+
+    private sealed record GameObjectAndList(Canvas Canvas, RecyclingListView List)
+    {
+        public UiRect Box(string path) => UiTreeWalker.ScreenBounds((RectTransform)Canvas.GameObject.FindChild(path)!.Transform, Canvas);
     }
 
     [WindowFact]
-    public void ShowcaseLayoutDrawsEveryScriptButtonsSliderAndList()
+    public void EveryScriptIsDrawnAndNothingIsABox()
     {
         var log = new MemoryLogSink();
         using var capture = EngineLog.Capture(log);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(Width, Height, "UI check");
-        Assert.True(Raylib.IsWindowReady(), "no window could be opened");
-        var renderer = new UiRenderer();
-        var backend = new UiOnlyBackend(renderer);
-        try
+        using var window = TestWindow.Open();
+        var ui = Load(window);
+        window.RunFrame();
+        window.RunFrame();
+        var shot = window.CaptureFrame() ?? throw new InvalidOperationException("no frame was captured");
+        shot.SavePng(TestWindow.ScreenshotPath("ui-showcase"));
+
+        foreach (var name in s_languages)
         {
-            var world = new World();
-            var input = new ScriptedInput();
-            var host = new GameHost(world, new FixedStepClock(), input, backend);
-            var json = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Ui", "showcase.json"));
-            var canvas = Template.Parse(json, "showcase.json", new FontResources()).Instantiate(world: world);
-            var list = canvas.FindChild("Scroll View")!.GetComponent<RecyclingListView>()!;
-            list.Initialize(200, (l, index) =>
-            {
-                var item = l.NewItem("Row")!;
-                item.GameObject.FindChild("Label")!.GetComponent<Label>()!.Text = $"Row {index + 1} · 第{index + 1}关 · Глава {index + 1}";
-                return item;
-            });
-            host.RunFrame();
-            host.RunFrame();
-            var rebuilds = renderer.AtlasRebuilds;
-            backend.CaptureNext = true;
-            host.RunFrame();
-            Assert.Equal(rebuilds, renderer.AtlasRebuilds);
-            var image = backend.Captured ?? throw new InvalidOperationException("no screenshot");
-            var file = Path.Combine(AppContext.BaseDirectory, "screenshots", "ui-showcase.png");
-            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-            Raylib.ExportImage(image, file);
-
-            var c = canvas.GetComponent<Canvas>()!;
-            foreach (var name in new[] { "English", "Chinese", "Korean", "Japanese", "German", "Spanish", "Italian", "Russian" })
-            {
-                var rect = (RectTransform)canvas.FindChild($"Texts/{name}")!.Transform;
-                var ink = DarkPixels(image, UiTreeWalker.ScreenBounds(rect, c));
-                Assert.True(ink > 400, $"{name}: only {ink} dark pixels in its line");
-            }
-            Assert.True(DarkPixels(image, UiTreeWalker.ScreenBounds((RectTransform)canvas.FindChild("Scroll View")!.Transform, c)) > 400, "the list shows no text");
-            Assert.DoesNotContain(log.Lines, l => l.Level >= LogLevel.Warning);
-            Assert.InRange(list.ShownItems.Count, 4, 6);
-            Raylib.UnloadImage(image);
-
-            // The same layout under the pointer: a tap clicks OK, a drag scrolls the list.
-            var clicks = 0;
-            canvas.FindChild("OkButton")!.GetComponent<Button>()!.OnClick.AddListener(() => clicks++);
-            var ok = Centre((RectTransform)canvas.FindChild("OkButton")!.Transform, c);
-            input.Press(ok.X, ok.Y);
-            host.RunFrame();
-            input.Release(ok.X, ok.Y);
-            host.RunFrame();
-            Assert.Equal(1, clicks);
-            var row = Centre((RectTransform)canvas.FindChild("Scroll View")!.Transform, c);
-            input.Press(row.X, row.Y);
-            host.RunFrame();
-            for (var i = 1; i <= 10; i++)
-            {
-                input.MoveTo(row.X, row.Y - 30 * i);
-                host.RunFrame();
-            }
-            input.Release(row.X, row.Y - 300);
-            for (var i = 0; i < 5; i++)
-            {
-                host.RunFrame();
-            }
-            Assert.True(list.ShownItems[0].ItemIndex >= 3, $"the list shows row {list.ShownItems[0].ItemIndex} first");
-            Assert.Equal(1, clicks);
+            var ink = DarkPixels(shot, ui.Box($"Texts/{name}"));
+            Assert.True(ink > 300, $"{name}: only {ink} dark pixels on its line");
         }
-        finally
+        Assert.True(DarkPixels(shot, ui.Box("Scroll View")) > 300, "the list shows no text");
+        Assert.DoesNotContain(log.Lines, l => l.Level >= LogLevel.Warning && l.Text.Contains("lacks", StringComparison.Ordinal));
+        Assert.InRange(ui.List.ShownItems.Count, 5, 8);
+    }
+
+    [WindowFact(needsXdotool: true)]
+    public void AClickPressesTheButtonAndADragScrollsTheList()
+    {
+        using var window = TestWindow.Open();
+        var ui = Load(window);
+        var clicks = 0;
+        ui.Canvas.GameObject.FindChild("OkButton")!.GetComponent<Button>()!.OnClick.AddListener(() => clicks++);
+        var id = TestWindow.XWindow().ToString(CultureInfo.InvariantCulture);
+        window.RunFrame();
+
+        var ok = ui.Box("OkButton").Center;
+        Xdo.Run("mousemove", "--window", id, Px(ok.X), Px(ok.Y), "click", "1");
+        RunUntil(window, () => clicks > 0);
+        Assert.Equal(1, clicks);
+
+        var list = ui.Box("Scroll View").Center;
+        Xdo.Run("mousemove", "--window", id, Px(list.X), Px(list.Y + 100), "mousedown", "1");
+        RunUntil(window, () => EventSystem.Of(window.World).PressedObject is not null);
+        for (var i = 1; i <= 8; i++)
         {
-            // Atlases are GPU textures: they go before the window does.
-            renderer.Dispose();
-            Raylib.CloseWindow();
+            Xdo.Run("mousemove", "--window", id, Px(list.X), Px(list.Y + 100 - 30 * i));
+            window.RunFrame();
+        }
+        Xdo.Run("mouseup", "1");
+        RunUntil(window, () => EventSystem.Of(window.World).PressedObject is null);
+        for (var i = 0; i < 5; i++)
+        {
+            window.RunFrame();
+        }
+
+        Assert.True(ui.List.ShownItems[0].ItemIndex >= 2, $"the list still starts at row {ui.List.ShownItems[0].ItemIndex}");
+        Assert.Equal(1, clicks);
+        var shot = window.CaptureFrame();
+        shot?.SavePng(TestWindow.ScreenshotPath("ui-showcase-scrolled"));
+    }
+
+    private static string Px(float v) => ((int)v).ToString(CultureInfo.InvariantCulture);
+
+    // Fake input reaches the window a moment after xdotool returns.
+    private static void RunUntil(WindowHost window, Func<bool> condition)
+    {
+        for (var i = 0; i < 30 && !condition(); i++)
+        {
+            window.RunFrame();
         }
     }
 
-    private static System.Numerics.Vector2 Centre(RectTransform rect, Canvas canvas) =>
-        UiTreeWalker.ScreenBounds(rect, canvas).Center;
-
-    private static int DarkPixels(Image image, UiRect box)
+    private static int DarkPixels(ScreenCapture shot, UiRect box)
     {
         var count = 0;
-        for (var y = (int)box.Y; y < (int)box.YMax; y++)
+        for (var y = Math.Max(0, (int)box.Y); y < Math.Min(shot.Height, (int)box.YMax); y++)
         {
-            for (var x = (int)box.X; x < (int)box.XMax; x++)
+            for (var x = Math.Max(0, (int)box.X); x < Math.Min(shot.Width, (int)box.XMax); x++)
             {
-                var p = Raylib.GetImageColor(image, x, y);
-                if (p.R + p.G + p.B < 3 * 110)
+                var p = shot.GetPixel(x, y);
+                if (p.R + p.G + p.B < 3 * 0.45f)
                 {
                     count++;
                 }

@@ -1,0 +1,60 @@
+using Quillop.Play;
+
+namespace Quillop.Engine.Core;
+
+/// <summary>
+/// The game scene's root component. It creates the common, engine and game managers, assembles them on
+/// its own object, initializes them, drives them every frame and shuts them down with the scene.
+/// </summary>
+public class AppGame : PBase
+{
+    /// <summary>Raised after the three managers were created and before they are assembled.</summary>
+    internal static event Action? ManagersCreated;
+
+    public override void SuperStart()
+    {
+        base.SuperStart();
+        CommonModuleManager.Create();
+        EngineModuleManager.Create();
+        GameModuleManager.Create();
+        ManagersCreated?.Invoke();
+
+        var root = GameObject;
+        CommonModuleManager.OnAssemble(root);
+        EngineModuleManager.OnAssemble(root);
+        GameModuleManager.OnAssemble(root);
+
+        CommonModuleManager.Initialize();
+        EngineModuleManager.Initialize();
+        GameModuleManager.Initialize();
+    }
+
+    protected override void Update()
+    {
+        CommonModuleManager.Update();
+        EngineModuleManager.Update();
+        GameModuleManager.Update();
+    }
+
+    protected override void LateUpdate()
+    {
+        CommonModuleManager.LateUpdate();
+        EngineModuleManager.LateUpdate();
+        GameModuleManager.LateUpdate();
+        base.LateUpdate();
+    }
+
+    public override void SuperDestroy()
+    {
+        base.SuperDestroy();
+
+        // Every manager is uninitialized before any is destroyed: during Uninitialize all modules exist.
+        GameModuleManager.Uninitialize();
+        EngineModuleManager.Uninitialize();
+        CommonModuleManager.Uninitialize();
+
+        GameModuleManager.Destory();
+        EngineModuleManager.Destory();
+        CommonModuleManager.Destroy();
+    }
+}

@@ -1,0 +1,28 @@
+using Quillop.Platform.Scenes;
+using Quillop.Services.Native;
+
+namespace Quillop.Engine.Core;
+
+/// <summary>Base of the game scene's components: start-up hooks and the back key.</summary>
+public class PBase : Component
+{
+    protected override void Awake() => SuperAwake();
+
+    protected override void Start() => SuperStart();
+
+    protected override void LateUpdate() => BackKeyQuit.SendOnRelease(World);
+
+    protected override void OnDestroy() => SuperDestroy();
+
+    public virtual void SuperAwake()
+    {
+    }
+
+    public virtual void SuperStart()
+    {
+    }
+
+    public virtual void SuperDestroy()
+    {
+    }
+}

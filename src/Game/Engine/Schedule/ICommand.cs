@@ -1,0 +1,6 @@
+namespace Quillop.Engine.Schedule;
+
+public interface ICommand
+{
+    void Run();
+}

@@ -1,0 +1,60 @@
+using Quillop.Engine.Core;
+using Quillop.Engine.Messaging;
+
+namespace Quillop.Play;
+
+/// <summary>
+/// The game's module manager, third after the common and engine managers; its dispatcher is the
+/// game's common message bus.
+/// </summary>
+public sealed class GameModuleManager : SingletonModuleManager<GameModuleManager>
+{
+    private GameModuleManager()
+        : base(ClassKey.GetType<GameModuleManager>())
+    {
+    }
+
+    public static void Create()
+    {
+        // The pool comes first, so the common manager must already exist.
+        GamePoolCenter.Initialize();
+        var manager = Install(new GameModuleManager());
+        manager.Add<GameLayerModule>();
+        manager.Add<GameSoundModule>();
+        manager.Add<GameUIModule>();
+        manager.Add<GameStateModule>();
+        manager.Add<GamePlayModule>();
+    }
+
+    public static void Destory()
+    {
+        DestroyInstance();
+        GamePoolCenter.Uninitialize();
+    }
+
+    public static new void AddMsgListener<T>(MsgDefine.CallbackHandler<T>? handler)
+        where T : Msg
+    {
+        ((MsgDispatcher?)Instance)?.AddMsgListener(handler);
+    }
+
+    public static new void RemoveMsgListener<T>(MsgDefine.CallbackHandler<T>? handler)
+        where T : Msg
+    {
+        ((MsgDispatcher?)Instance)?.RemoveMsgListener(handler);
+    }
+
+    public static new void DispatchMsg<T>(T? eventObj)
+        where T : Msg
+    {
+        if (Instance is MsgDispatcher bus)
+        {
+            bus.DispatchMsg(eventObj);
+        }
+        else
+        {
+            // Nobody hears it, but the pool still gets its message back.
+            MsgObjectPool.Giveback(eventObj);
+        }
+    }
+}
