@@ -5,6 +5,7 @@ using Quillop.Platform.Core;
 using Quillop.Platform.Device;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Storage;
+using Quillop.Platform.Ui;
 
 namespace Quillop.Launch;
 
@@ -49,6 +50,7 @@ internal sealed class GameSession : IDisposable
         }
         var assets = new AssetSystem();
         assets.Loaders.Register(new AudioClipAssetLoader());
+        assets.Loaders.Register(new FontAssetLoader());
         var session = new GameSession(device, dataLock, PreferenceStore.Open(device.DataFolder), assets);
         world.SetService(session.Device);
         world.SetService(session.Preferences);

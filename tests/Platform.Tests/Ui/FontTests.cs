@@ -74,4 +74,18 @@ public class FontTests
         Assert.Null(FontLibrary.Load("Font/nothing-here"));
         Assert.True(log.Contains(LogLevel.Error, "Font/nothing-here"));
     }
+
+    [Fact]
+    public void TheAssetSystemLoadsFontsAndTemplatesNameThemByPath()
+    {
+        using var assets = new Quillop.Platform.Assets.AssetSystem(FontLibrary.ResourceRoot);
+        assets.Loaders.Register(new FontAssetLoader());
+        var font = assets.Load<Font>("Font/chinese");
+        Assert.Same(FontLibrary.Load("Font/chinese"), font);
+
+        const string json = """{ "name": "T", "rect": true, "components": [ { "type": "Label", "Font": "Font/chinese" } ] }""";
+        _ = new UiFixture();
+        var label = Quillop.Platform.Templates.Template.Parse(json, "t.json", assets.Resolver).Instantiate().GetComponent<Label>()!;
+        Assert.Same(font, label.Font);
+    }
 }

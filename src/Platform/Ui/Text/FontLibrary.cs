@@ -67,6 +67,31 @@ public static class FontLibrary
         }
     }
 
+    /// <summary>
+    /// The font of a resource path made from a file's bytes, or the one already loaded for that
+    /// path; throws <see cref="InvalidDataException"/> when the bytes are not a usable font.
+    /// </summary>
+    public static Font Adopt(string resourcePath, byte[] data)
+    {
+        lock (s_lock)
+        {
+            if (s_loaded.TryGetValue(resourcePath, out var cached) && cached is not null)
+            {
+                return cached;
+            }
+        }
+        var font = Font.FromData(NameOf(resourcePath), data);
+        lock (s_lock)
+        {
+            if (s_loaded.TryGetValue(resourcePath, out var cached) && cached is not null)
+            {
+                return cached;
+            }
+            s_loaded[resourcePath] = font;
+            return font;
+        }
+    }
+
     /// <summary>Reads a font file directly (tools and tests), or null with a logged reason.</summary>
     public static Font? LoadFile(string file, string name)
     {
@@ -83,7 +108,7 @@ public static class FontLibrary
 
     private static Font? Read(string resourcePath)
     {
-        var name = resourcePath[(resourcePath.LastIndexOf('/') + 1)..];
+        var name = NameOf(resourcePath);
         foreach (var extension in s_extensions)
         {
             var file = Path.Combine(ResourceRoot, resourcePath + extension);
@@ -95,6 +120,8 @@ public static class FontLibrary
         EngineLog.Error($"Font '{resourcePath}' not found in the resource folder");
         return null;
     }
+
+    private static string NameOf(string resourcePath) => resourcePath[(resourcePath.LastIndexOf('/') + 1)..];
 
     /// <summary>The font that draws a character: the given one if it has it, else the default font.</summary>
     public static Font Pick(Font font, int codePoint)
