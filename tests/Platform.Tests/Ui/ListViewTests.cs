@@ -198,4 +198,35 @@ public class ListViewTests
         ui.Tap(new Vector2(500, ViewTop - 1000 + 20));
         Assert.Equal(1, scene.Clicks);
     }
+
+    [Fact]
+    public void AHorizontalListRecyclesAlongX()
+    {
+        var ui = new UiFixture();
+        var view = UiFixture.Node("Strip", ui.Root, ViewCentre, new Vector2(500, 100));
+        view.GameObject.AddComponent<RectMask>();
+        var scroll = view.GameObject.AddComponent<ScrollRect>();
+        scroll.Vertical = false;
+        var content = (RectTransform)new GameObject("Content", view, rect: true).Transform;
+        content.SetLayout(new(0, 0), new(0, 1), new(0, 0.5f), Vector2.Zero, Vector2.Zero);
+        scroll.Content = content;
+        var template = new GameObject("Cell", content, rect: true);
+        ((RectTransform)template.Transform).SetLayout(new(0, 0), new(0, 1), new(0, 0.5f), new(80, 0), Vector2.Zero);
+        template.AddComponent<Image>();
+        var list = view.GameObject.AddComponent<RecyclingListView>();
+        list.ItemTemplates.Add(template);
+        list.Spacing = 20;
+        list.Initialize(50, (l, _) => l.NewItem("Cell"));
+        ui.Host.RunFrame();
+
+        // Cells every 100 units along a 500-wide strip: five in view.
+        Assert.Equal(Enumerable.Range(0, 5), list.ShownItems.Select(i => i.ItemIndex));
+        Assert.Equal(4980f, content.Size.X, 2);
+        list.MoveToItem(20, 50);
+        ui.Host.RunFrame();
+        Span<Vector3> corners = stackalloc Vector3[4];
+        list.GetShownItem(20)!.RectTransform.GetWorldCorners(corners);
+        Assert.Equal(250f + 50f, corners[0].X, 2);
+        Assert.True(list.ShownItems.Count <= 6);
+    }
 }
