@@ -45,7 +45,15 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
     /// <summary>Canvas units per wheel notch.</summary>
     public float ScrollSensitivity = 40f;
 
+    /// <summary>Bars kept in step with the content, and that move it.</summary>
+    public Scrollbar? HorizontalScrollbar;
+
+    public Scrollbar? VerticalScrollbar;
+
     public List<UiCall> ValueChangedCalls = [];
+
+    [NotCloned]
+    private bool _barsLinked;
 
     [NotCloned]
     private Vector2 _velocity;
@@ -194,6 +202,18 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
         _scrolling = true;
     }
 
+    protected internal override void Start()
+    {
+        if (!_barsLinked)
+        {
+            _barsLinked = true;
+            HorizontalScrollbar?.OnValueChanged.AddListener(v => HorizontalNormalizedPosition = v);
+            VerticalScrollbar?.OnValueChanged.AddListener(v => VerticalNormalizedPosition = v);
+        }
+        _previous = null;
+        Notify();
+    }
+
     protected internal override void OnDisable()
     {
         _dragging = false;
@@ -272,8 +292,20 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
         }
         _previous = now;
         var normalized = NormalizedPosition;
+        UpdateBar(HorizontalScrollbar, _viewBounds.Width, _contentBounds.Width, normalized.X);
+        UpdateBar(VerticalScrollbar, _viewBounds.Height, _contentBounds.Height, normalized.Y);
         OnValueChanged.Invoke(normalized);
         UiCall.InvokeAll(ValueChangedCalls, this, normalized);
+    }
+
+    private static void UpdateBar(Scrollbar? bar, float view, float content, float value)
+    {
+        if (bar is not { IsAlive: true })
+        {
+            return;
+        }
+        bar.Size = content <= 0f ? 1f : Math.Clamp(view / content, 0f, 1f);
+        bar.SetValueWithoutNotify(value);
     }
 
     private void SetContentPosition(Vector2 position)
