@@ -1,10 +1,11 @@
 using System.Numerics;
 
-// Stand-ins until the rendering folder lands; the UI only reads these members.
+// Stand-ins with the rendering folder's own signatures, for the members the UI reads; this file
+// goes when the rendering types are merged.
 namespace Quillop.Platform.Rendering;
 
-/// <summary>An image in memory or on the GPU.</summary>
-public class Texture(int width, int height, string name = "")
+/// <summary>A picture that sprites cut regions from.</summary>
+public sealed class Texture(int width, int height, string name = "")
 {
     public int Width { get; } = width;
 
@@ -13,18 +14,21 @@ public class Texture(int width, int height, string name = "")
     public string Name { get; } = name;
 }
 
-/// <summary>A region of a texture.</summary>
-public class Sprite(Texture texture, UiPixelRect rect, Vector4 border = default, string name = "")
+/// <summary>A region of a texture: its pixel rectangle (from the texture's top-left) and slice borders.</summary>
+public sealed class Sprite(Texture texture, PixelRect rect, Vector2 pivot, float pixelsPerUnit = 100f, Vector4 border = default, string? name = null)
 {
     public Texture Texture { get; } = texture;
 
-    /// <summary>The region in texture pixels, from the texture's top-left corner.</summary>
-    public UiPixelRect Rect { get; } = rect;
+    public PixelRect Rect { get; } = rect;
 
-    /// <summary>Slice borders in pixels: left, bottom, right, top.</summary>
+    public Vector2 Pivot { get; } = pivot;
+
+    public float PixelsPerUnit { get; } = pixelsPerUnit;
+
+    /// <summary>Insets in pixels: X left, Y bottom, Z right, W top.</summary>
     public Vector4 Border { get; } = border;
 
-    public string Name { get; } = name;
+    public string Name { get; } = name ?? texture.Name;
 }
 
-public readonly record struct UiPixelRect(float X, float Y, float Width, float Height);
+public readonly record struct PixelRect(int X, int Y, int Width, int Height);

@@ -25,7 +25,7 @@ public class DrawListTests
         var ui = new UiFixture();
         var image = ImageAt(ui, new Vector2(300, 200));
         var texture = new Texture(64, 64);
-        image.Sprite = new Sprite(texture, new UiPixelRect(0, 0, 64, 64), border: new Vector4(10, 10, 10, 10));
+        image.Sprite = new Sprite(texture, new PixelRect(0, 0, 64, 64), new Vector2(0.5f, 0.5f), border: new Vector4(10, 10, 10, 10));
         image.Type = ImageType.Sliced;
 
         var list = Draw(ui);
@@ -45,7 +45,7 @@ public class DrawListTests
     {
         var ui = new UiFixture();
         var image = ImageAt(ui, new Vector2(10, 100));
-        image.Sprite = new Sprite(new Texture(64, 64), new UiPixelRect(0, 0, 64, 64), border: new Vector4(10, 10, 10, 10));
+        image.Sprite = new Sprite(new Texture(64, 64), new PixelRect(0, 0, 64, 64), new Vector2(0.5f, 0.5f), border: new Vector4(10, 10, 10, 10));
         image.Type = ImageType.Sliced;
         var (min, max) = Bounds(Draw(ui).Vertices);
         Assert.Equal(10f, max.X - min.X, 3);
