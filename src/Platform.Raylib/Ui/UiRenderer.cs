@@ -17,10 +17,10 @@ public sealed class UiRenderer : IDisposable
 
     private readonly UiDrawListBuilder _builder = new();
     private readonly Dictionary<(UiFont, int), GlyphAtlas> _atlases = [];
-    private readonly Func<Rendering.Texture, uint> _textureId;
+    private readonly Func<Quillop.Platform.Rendering.Texture, uint> _textureId;
 
     /// <summary>Makes a renderer; <paramref name="textureId"/> gives the GPU texture of a sprite's texture (0: none).</summary>
-    public UiRenderer(Func<Rendering.Texture, uint>? textureId = null)
+    public UiRenderer(Func<Quillop.Platform.Rendering.Texture, uint>? textureId = null)
     {
         _textureId = textureId ?? (_ => 0u);
     }

@@ -9,10 +9,10 @@ public class DrawListTests
 {
     private static UiDrawList Draw(UiFixture ui) => new UiDrawListBuilder().Build(CanvasRegistry.Of(ui.Host.World));
 
-    private static Image ImageAt(UiFixture ui, Vector2 size)
+    private static UiImage ImageAt(UiFixture ui, Vector2 size)
     {
-        var rect = UiFixture.Node("Image", ui.Root, new Vector2(500, 1000), size);
-        return rect.GetComponent<Image>()!;
+        var rect = UiFixture.Node("UiImage", ui.Root, new Vector2(500, 1000), size);
+        return rect.GetComponent<UiImage>()!;
     }
 
     private static (Vector2 Min, Vector2 Max) Bounds(IEnumerable<UiVertex> vertices) =>
@@ -102,7 +102,7 @@ public class DrawListTests
         panel.GameObject.AddComponent<RectMask>();
         panel.GameObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
         var inner = UiFixture.Node("Inner", panel, new Vector2(100, 100), new Vector2(400, 400));
-        inner.GetComponent<Image>()!.Color = new Color(1, 0, 0, 0.8f);
+        inner.GetComponent<UiImage>()!.Color = new Color(1, 0, 0, 0.8f);
 
         var list = Draw(ui);
         Assert.Equal(new UiRect(400, 900, 200, 200), list.Commands.Single().Clip);

@@ -150,7 +150,7 @@ public class EventSystemTests
         ui.Tap(ButtonAt);
         Assert.Equal((0, 1), (below.Clicks, aboveClicks.Clicks));
 
-        above.GetComponent<Image>()!.RaycastTarget = false;
+        above.GetComponent<UiImage>()!.RaycastTarget = false;
         ui.Tap(ButtonAt);
         Assert.Equal((1, 1), (below.Clicks, aboveClicks.Clicks));
     }
@@ -195,7 +195,7 @@ public class EventSystemTests
               "name": "Panel", "rect": true,
               "transform": { "AnchorMin": [0, 0], "AnchorMax": [1, 1], "SizeDelta": [0, 0] },
               "components": [
-                { "type": "Image" },
+                { "type": "UiImage" },
                 { "type": "CallTarget" },
                 { "type": "EventTrigger", "Entries": [
                     { "Event": "PointerClick", "Calls": [ { "Method": "Ping" }, { "Path": "Inner", "Method": "Say", "Argument": "hello" } ] }

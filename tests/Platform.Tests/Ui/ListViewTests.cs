@@ -48,7 +48,7 @@ public class ListViewTests
         scroll.Content = content;
         var template = new GameObject("Row", content, rect: true);
         ((RectTransform)template.Transform).SetLayout(new(0, 1), new(1, 1), new(0.5f, 1), new(0, rowHeight), Vector2.Zero);
-        template.AddComponent<Image>();
+        template.AddComponent<UiImage>();
         template.AddComponent<Button>();
         var list = view.GameObject.AddComponent<RecyclingListView>();
         list.ItemTemplates.Add(template);
@@ -212,7 +212,7 @@ public class ListViewTests
         scroll.Content = content;
         var template = new GameObject("Cell", content, rect: true);
         ((RectTransform)template.Transform).SetLayout(new(0, 0), new(0, 1), new(0, 0.5f), new(80, 0), Vector2.Zero);
-        template.AddComponent<Image>();
+        template.AddComponent<UiImage>();
         var list = view.GameObject.AddComponent<RecyclingListView>();
         list.ItemTemplates.Add(template);
         list.Spacing = 20;

@@ -32,7 +32,7 @@ internal sealed class UiFixture
         rect.SetLayout(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f), size, centre);
         if (image)
         {
-            go.AddComponent<Image>();
+            go.AddComponent<UiImage>();
         }
         return rect;
     }

@@ -16,7 +16,7 @@ public class WidgetTests
             var rect = UiFixture.Node(name, ui.Root, at, new Vector2(100, 100));
             var check = UiFixture.Node("Check", rect, new Vector2(50, 50), new Vector2(40, 40));
             var toggle = rect.GameObject.AddComponent<Toggle>();
-            toggle.Graphic = check.GetComponent<Image>();
+            toggle.Graphic = check.GetComponent<UiImage>();
             toggle.Group = group;
             toggle.IsOnAtStart = on;
             return toggle;

@@ -12,7 +12,7 @@ public enum ImageType
     /// <summary>Nine slices: corners keep their size, edges and centre stretch.</summary>
     Sliced,
 
-    /// <summary>Part of the sprite shown by <see cref="Image.FillAmount"/>.</summary>
+    /// <summary>Part of the sprite shown by <see cref="UiImage.FillAmount"/>.</summary>
     Filled,
 }
 
@@ -35,7 +35,7 @@ public enum FillMethod
 }
 
 /// <summary>A sprite (or a plain rectangle of colour without one) drawn over the node's rectangle.</summary>
-public sealed class Image : Graphic
+public sealed class UiImage : Graphic
 {
     public Sprite? Sprite;
 
