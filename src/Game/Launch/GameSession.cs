@@ -6,6 +6,7 @@ using Quillop.Platform.Device;
 using Quillop.Platform.Rendering;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Storage;
+using Quillop.Platform.Ui;
 
 namespace Quillop.Launch;
 
@@ -51,6 +52,7 @@ internal sealed class GameSession : IDisposable
         var assets = new AssetSystem();
         assets.Loaders.Register(new AudioClipAssetLoader());
         RenderingAssetLoaders.Register(assets.Loaders);
+        assets.Loaders.Register(new FontAssetLoader());
         var session = new GameSession(device, dataLock, PreferenceStore.Open(device.DataFolder), assets);
         world.SetService(session.Device);
         world.SetService(session.Preferences);
