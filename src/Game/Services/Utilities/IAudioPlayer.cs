@@ -1,0 +1,25 @@
+namespace Quillop.Services.Utilities;
+
+/// <summary>
+/// What the services hand sounds to: the audio player of the launch object. Clips are whatever the
+/// clip loader of <see cref="CommonSources"/> gives.
+/// </summary>
+public interface IAudioPlayer
+{
+    /// <summary>Plays a clip on an effect source after <paramref name="delay"/> seconds; its effect id, or -1 when effects are muted.</summary>
+    int PlayEffect(object clip, bool loop, float volume, float delay);
+
+    /// <summary>Plays a clip once, without an effect id.</summary>
+    void PlayEffectOneShot(object clip, float volume);
+
+    void StopEffect(int effectId);
+
+    bool IsPlaying(int effectId);
+
+    void PauseEffect(int effectId);
+
+    void ResumeEffect(int effectId);
+
+    /// <summary>Loops the clip "Audio/" + name as the background music, unless it already is.</summary>
+    void PlayBackgroundMusic(string audioClip, float volume);
+}
