@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using Quillop.Platform.Core;
 
@@ -76,7 +77,7 @@ public sealed class LeaderboardFile(string dataFolder, Func<DateTimeOffset>? now
     private static string Format(Dictionary<string, LeaderboardScore> boards)
     {
         using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
         {
             json.WriteStartObject();
             json.WriteStartObject("leaderboards");

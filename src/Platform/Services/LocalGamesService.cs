@@ -30,7 +30,9 @@ public sealed class LocalGamesService(LeaderboardFile leaderboards, LeaderboardO
             done?.Invoke(false);
             return;
         }
-        done?.Invoke(leaderboards.Report(leaderboardId, PlayerName, score));
+        // Reported first: a null-conditional call would skip evaluating its argument.
+        var taken = leaderboards.Report(leaderboardId, PlayerName, score);
+        done?.Invoke(taken);
     }
 
     public void ShowLeaderboard() => overlay.Show(leaderboards.Load().Values);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using Quillop.Platform.Core;
 
@@ -83,7 +84,8 @@ public sealed class NativeLog
     public static string Format(NativeLogEntry entry)
     {
         using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer))
+        // Relaxed escaping keeps quotes and non-Latin texts readable; the file is never embedded in a page.
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
         {
             json.WriteStartObject();
             json.WriteNumber("seq", entry.Seq);
@@ -136,7 +138,10 @@ public sealed class NativeLog
 
     private NativeLogEntry Add(string kind, int action, string param, string? answer, int? tag, string what, string? detail)
     {
-        var entry = new NativeLogEntry(++_seq, _now(), kind, action, param, answer, tag, what, detail);
+        // The file keeps milliseconds; so does the entry, so both read the same.
+        var now = _now();
+        var time = new DateTimeOffset(now.UtcTicks - (now.UtcTicks % TimeSpan.TicksPerMillisecond), TimeSpan.Zero);
+        var entry = new NativeLogEntry(++_seq, time, kind, action, param, answer, tag, what, detail);
         _entries.Add(entry);
         Append(Format(entry));
         return entry;

@@ -153,4 +153,27 @@ public static partial class KPUtils
         last_callback_delegate = callbackDelegate;
         NativeBridge.android_callaction_void_callback(actiontype, callbackTag, param);
     }
+
+    /// <summary>Forgets the run's bridge state: pending callback, cached answers, reward keys, subscribers (a new run in tests).</summary>
+    internal static void ResetForNewRun()
+    {
+        last_callback_delegate = null;
+        sChannelName = null;
+        s_deviceType = null;
+        s_storeName = null;
+        s_getFreeUnlockedMap.Clear();
+        s_lastWatchGetFreeLockKey = "";
+        s_canClickLastTimeMap.Clear();
+        OnGetFreeRewardVideoCallback = null;
+        OnGetFreeRewardVideoStart = null;
+        OnGetFreeRewardVideoClose = null;
+        onAdsClick = null;
+        OnShowGDPRDialog = null;
+        OnShareResultCallback = null;
+        OnRateClickedCallback = null;
+        OnChartboostParentControlCallback = null;
+        OnOfferwallCallback = null;
+        realNameAuthenticationSuceess = null;
+        realNameAuthenticationUIClose = null;
+    }
 }
