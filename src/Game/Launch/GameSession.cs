@@ -4,7 +4,9 @@ using Quillop.Platform.Audio;
 using Quillop.Platform.Core;
 using Quillop.Platform.Device;
 using Quillop.Platform.Scenes;
+using Quillop.Platform.Services;
 using Quillop.Platform.Storage;
+using Quillop.Services.Desktop;
 
 namespace Quillop.Launch;
 
@@ -38,6 +40,12 @@ internal sealed class GameSession : IDisposable
         NoExternal = options.NoExternal,
     };
 
+    public static ServiceOptions ToServiceOptions(LaunchOptions options) => new()
+    {
+        DeviceType = options.DeviceType ?? ServiceOptions.DesktopDeviceType,
+        SettingOverrides = options.SettingOverrides,
+    };
+
     /// <summary>Starts a session on a world, or returns null (with the reason) when the data folder is in use.</summary>
     public static GameSession? Start(LaunchOptions options, World world, Func<(int Width, int Height)> screenSize, out string error)
     {
@@ -53,6 +61,14 @@ internal sealed class GameSession : IDisposable
         world.SetService(session.Device);
         world.SetService(session.Preferences);
         world.SetService(session.Assets);
+        DesktopServices.Install(world, new DesktopServicesSetup
+        {
+            DataFolder = device.DataFolder,
+            OpenUrl = device.OpenUrl,
+            Options = ToServiceOptions(options),
+            Offline = options.Offline,
+            Clipboard = new SystemClipboard(DeviceInfo.ProcessEnvironment()),
+        });
         SceneTemplates.RegisterGameComponents();
         world.SceneSource = session.Assets.LoadSceneTemplate;
         return session;

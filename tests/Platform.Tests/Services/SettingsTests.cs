@@ -60,16 +60,28 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Theory]
-    [InlineData(new[] { "--window", "540x960" }, "Desktop", new string[0])]
-    [InlineData(new[] { "--device-type", "tablet", "--offline" }, "Tablet", new string[0])]
-    [InlineData(new[] { "--device-type=Phone" }, "Phone", new string[0])]
-    [InlineData(new[] { "--device-type", "watch" }, "Desktop", new string[0])]
-    [InlineData(new[] { "--setting", "A=1", "--setting=B=x=y", "--setting", "bad" }, "Desktop", new[] { "A=1", "B=x=y" })]
-    public void The_command_line_gives_the_device_type_and_setting_overrides(string[] args, string deviceType, string[] overrides)
+    [InlineData("phone", "Phone")]
+    [InlineData("TABLET", "Tablet")]
+    [InlineData("watch", null)]
+    [InlineData("", null)]
+    public void The_device_type_switch_takes_phone_or_tablet(string value, string? deviceType)
     {
-        var options = ServiceOptions.Parse(args);
+        Assert.Equal(deviceType is not null, ServiceOptions.TryParseDeviceType(value, out var parsed));
+        Assert.Equal(deviceType ?? "", parsed);
+    }
 
-        Assert.Equal(deviceType, options.DeviceType);
-        Assert.Equal(overrides, options.SettingOverrides.Select(p => p.Key + "=" + p.Value));
+    [Theory]
+    [InlineData("A=1", "A", "1")]
+    [InlineData("Url=https://x.example/?a=b", "Url", "https://x.example/?a=b")]
+    [InlineData("Empty=", "Empty", "")]
+    [InlineData("=x", null, null)]
+    [InlineData("novalue", null, null)]
+    public void A_setting_override_is_a_name_and_a_value(string text, string? name, string? value)
+    {
+        Assert.Equal(name is not null, ServiceOptions.TryParseSetting(text, out var setting));
+        if (name is not null)
+        {
+            Assert.Equal((name, value), (setting.Key, setting.Value));
+        }
     }
 }

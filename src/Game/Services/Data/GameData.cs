@@ -63,15 +63,13 @@ public static partial class GameData
     /// <summary>Today's local date and time; tests move it.</summary>
     internal static Func<DateTime> Now { get; set; } = static () => DateTime.Now;
 
-    private static IPreferenceStore Store => Preferences.Store;
-
     // ---- settings and gold ---------------------------------------------------------------
 
     public static bool GetEnableImpact() => GetFlag(ENABLEIMPACT, true);
 
     public static void SetEnableImpact(bool enable) => SetFlag(ENABLEIMPACT, enable);
 
-    public static int GetGoldCount() => Store.GetInt(KEY_GOLD, 0);
+    public static int GetGoldCount() => Preferences.GetInt(KEY_GOLD, 0);
 
     /// <summary>Adds to the balance (negative to pay); no bound, callers check before paying.</summary>
     public static void ModGoldCount(int mod) => SetInt(KEY_GOLD, GetGoldCount() + mod);
@@ -90,11 +88,11 @@ public static partial class GameData
         return GetFlag(SkinKeyPrefix + skinName, false);
     }
 
-    public static int GetSkinProgress() => Store.GetInt(KEY_SKINPROGRESS, 0);
+    public static int GetSkinProgress() => Preferences.GetInt(KEY_SKINPROGRESS, 0);
 
     public static void ModSkinProgress(int mod) => SetInt(KEY_SKINPROGRESS, GetSkinProgress() + mod);
 
-    public static int GetUnlockSkinIndex() => Store.GetInt(CurrentSkinIndexKey, 0);
+    public static int GetUnlockSkinIndex() => Preferences.GetInt(CurrentSkinIndexKey, 0);
 
     public static void SetUnlockSkinIndex(int index) => SetInt(CurrentSkinIndexKey, index);
 
@@ -138,13 +136,13 @@ public static partial class GameData
         return true;
     }
 
-    public static string GetSelectedSkinIndex() => Store.GetString(SelectedSkinIndexKey, "0");
+    public static string GetSelectedSkinIndex() => Preferences.GetString(SelectedSkinIndexKey, "0");
 
     public static void SetSelectedSkinIndex(string index) => SetString(SelectedSkinIndexKey, index);
 
     // ---- normal levels -----------------------------------------------------------------------
 
-    public static int GetPassedLevelCount() => Store.GetInt(KEY_PASSEDLEVELCOUNT, 0);
+    public static int GetPassedLevelCount() => Preferences.GetInt(KEY_PASSEDLEVELCOUNT, 0);
 
     /// <summary>Adds to the passed count, reports it as the leaderboard score when signed in, then tells <see cref="OnPassedLevelCountUpdate"/>.</summary>
     public static void ModPassedLevelCount(int count)
@@ -160,7 +158,7 @@ public static partial class GameData
 
     public static void ClearPassedLevel() => SetInt(KEY_PASSEDLEVELCOUNT, 0);
 
-    public static int GetMaxPlayableLevel() => Store.GetInt(KEY_MAXPLAYABLELEVEL, 1);
+    public static int GetMaxPlayableLevel() => Preferences.GetInt(KEY_MAXPLAYABLELEVEL, 1);
 
     /// <summary>Raises the highest playable level; a lower or equal level changes nothing.</summary>
     public static void SetMaxPlayableLevel(int level)
@@ -173,7 +171,7 @@ public static partial class GameData
 
     public static void AddLevelPlayedCount(int level) => SetInt(PerLevel(KEY_LEVELPLAYED, level), GetLevelPlayedCount(level) + 1);
 
-    public static int GetLevelPlayedCount(int level) => Store.GetInt(PerLevel(KEY_LEVELPLAYED, level), 0);
+    public static int GetLevelPlayedCount(int level) => Preferences.GetInt(PerLevel(KEY_LEVELPLAYED, level), 0);
 
     /// <summary>Keeps the level's completion count at its first pass; once set it stays.</summary>
     public static void SetLevelFirstPass(int level)
@@ -184,11 +182,11 @@ public static partial class GameData
         }
     }
 
-    public static int GetLevelFirstPass(int level) => Store.GetInt(PerLevel(KEY_LEVELFIRSTPASS, level), 0);
+    public static int GetLevelFirstPass(int level) => Preferences.GetInt(PerLevel(KEY_LEVELFIRSTPASS, level), 0);
 
     public static void SetLevelFailCount(int level, int failCount) => SetInt(PerLevel(KEY_LEVELFAIL, level), failCount);
 
-    public static int GetLevelFailCount(int level) => Store.GetInt(PerLevel(KEY_LEVELFAIL, level), 0);
+    public static int GetLevelFailCount(int level) => Preferences.GetInt(PerLevel(KEY_LEVELFAIL, level), 0);
 
     public static void SetUnlockLevel(int level) => SetFlag(PerLevel(KEY_UNLOCKLEVEL, level), true);
 
@@ -204,13 +202,13 @@ public static partial class GameData
 
     public static void ModFreeHintCount(int mod) => SetInt(KEY_FREEHINTCOUNT, GetFreeHintCount() + mod);
 
-    public static int GetFreeHintCount() => Store.GetInt(KEY_FREEHINTCOUNT, 0);
+    public static int GetFreeHintCount() => Preferences.GetInt(KEY_FREEHINTCOUNT, 0);
 
     // ---- rewarded videos and hidden levels ------------------------------------------------------
 
     public static void AddWatchRewardedVideoCount() => SetInt(KEY_WATCHREWARDEDVIDEO, GetWatchRewardedVideoCount() + 1);
 
-    public static int GetWatchRewardedVideoCount() => Store.GetInt(KEY_WATCHREWARDEDVIDEO, 0);
+    public static int GetWatchRewardedVideoCount() => Preferences.GetInt(KEY_WATCHREWARDEDVIDEO, 0);
 
     public static void SetHiddenLevelWatchVideo(int level) => SetFlag(PerLevel(KEY_HIDDENLEVELWATCHVIDEO, level), true);
 
@@ -240,7 +238,7 @@ public static partial class GameData
             var id = ParseId(row.key);
             if (!GetHiddenLevelWatchVideo(id))
             {
-                var stored = Store.GetInt(LastHiddenLevelKey, FirstHiddenLevel);
+                var stored = Preferences.GetInt(LastHiddenLevelKey, FirstHiddenLevel);
                 if (SLevelTemplate.Tem(stored) is not null)
                 {
                     return stored;
@@ -265,7 +263,7 @@ public static partial class GameData
 
     public static void SetCurrentHiddenLevelId(int level) => SetInt(CurrentHiddenLevelKey, level);
 
-    public static int GetCurrentHiddenLevelId() => Store.GetInt(CurrentHiddenLevelKey, FirstHiddenLevel);
+    public static int GetCurrentHiddenLevelId() => Preferences.GetInt(CurrentHiddenLevelKey, FirstHiddenLevel);
 
     // ---- retention and one-time marks -----------------------------------------------------------
 
@@ -275,14 +273,14 @@ public static partial class GameData
     /// <summary>Sends the retention event of day 1, 3, 7 or 14 after the install, once each; quiet when there is nothing to send.</summary>
     public static void LoginTimeToInstall()
     {
-        var stored = Store.GetString(InstallDate, "");
+        var stored = Preferences.GetString(InstallDate, "");
         if (stored.Length == 0 || !TryParseInstallDate(stored, out var installed))
         {
             return;
         }
         var days = (Now().Date - installed.Date).Days;
         var key = s_retentionDays.FirstOrDefault(r => r.Days == days).Key;
-        if (key is null || Store.GetInt(key, 0) == 1)
+        if (key is null || Preferences.GetInt(key, 0) == 1)
         {
             return;
         }
@@ -338,19 +336,11 @@ public static partial class GameData
         DateTime.TryParseExact(text, s_installDateFormats, CultureInfo.InvariantCulture, DateTimeStyles.AllowWhiteSpaces, out date)
         || DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AllowWhiteSpaces, out date);
 
-    private static bool GetFlag(string key, bool defaultValue) => Store.GetInt(key, defaultValue ? 1 : 0) == 1;
+    private static bool GetFlag(string key, bool defaultValue) => Preferences.GetInt(key, defaultValue ? 1 : 0) == 1;
 
     private static void SetFlag(string key, bool value) => SetInt(key, value ? 1 : 0);
 
-    private static void SetInt(string key, int value)
-    {
-        Store.SetInt(key, value);
-        Store.Save();
-    }
+    private static void SetInt(string key, int value) => Preferences.SaveInt(key, value);
 
-    private static void SetString(string key, string value)
-    {
-        Store.SetString(key, value);
-        Store.Save();
-    }
+    private static void SetString(string key, string value) => Preferences.SaveString(key, value);
 }

@@ -3,9 +3,9 @@ using Quillop.Platform.Core;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Services;
 using Quillop.Services.Games;
+using Quillop.Services.Launch;
 using Quillop.Services.Native;
 using Quillop.Services.Settings;
-using Quillop.Services.Toolkit;
 
 namespace Quillop.Services.Desktop;
 
@@ -51,7 +51,6 @@ public sealed class DesktopServices
     {
         var settings = BuildSettings.Load(setup.Options);
         BuildSettings.Current = settings;
-        PlayerFolders.DataFolder = setup.DataFolder;
         EngineLog.Info("Build settings: " + string.Join(", ", settings.Names.Order(StringComparer.Ordinal).Select(n => n + "=" + settings.Describe(n))));
 
         var leaderboard = new LeaderboardOverlay();
@@ -74,7 +73,18 @@ public sealed class DesktopServices
         world.SetService(leaderboard);
         NativeBridge.Layer = new StandInNativeLayer(native);
         GamesServices.Active = games;
+        EnsureLaunchObject(world);
         return new DesktopServices(native, games, leaderboard);
+    }
+
+    // The native layer's callbacks need their receiver from the first frame on; a launch scene
+    // that brings its own launch component keeps it instead.
+    private static void EnsureLaunchObject(World world)
+    {
+        if (KPApplication.AppInstance is not { IsAlive: true } app || app.World != world)
+        {
+            new GameObject(world, "Launch").AddComponent<KPApplication>();
+        }
     }
 
     private static string VersionName()

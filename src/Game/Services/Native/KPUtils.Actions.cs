@@ -143,11 +143,11 @@ public static partial class KPUtils
     {
         if (CallAction_Retstr(_ACTION_RETSTR_TANZA_ANDROID_NATIVE_VERSION, version.ToString(CultureInfo.InvariantCulture)) == ACTION_RESULT_YES)
         {
-            Preferences.Store.SetInt(NativeVersionKey, 1);
+            Preferences.SetInt(NativeVersionKey, 1);
         }
     }
 
-    public static bool IsUseNewAndroidAdRule() => Preferences.Store.GetInt(NativeVersionKey, 0) == 1;
+    public static bool IsUseNewAndroidAdRule() => Preferences.GetInt(NativeVersionKey, 0) == 1;
 
     // ---- games, analytics, offers --------------------------------------------------------------
 

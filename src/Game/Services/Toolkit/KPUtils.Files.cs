@@ -9,20 +9,20 @@ public static partial class KPUtils
 {
     private static readonly List<string> s_filePaths = [];
 
-    private static string ResourcesRoot => PlayerFolders.ResourcesRoot;
-
     /// <summary>
     /// A text file of the packaged streaming assets ("store/remoteconfig.plist"), in UTF-8; "" with a
     /// warning for a path that is not inside the streaming-assets folder or a file that is missing.
     /// </summary>
     public static string ReadStreamingAssetsFileAllText(string path)
     {
-        if (!TryResolveUnder(PlayerFolders.StreamingAssetsRoot, path, out var full))
+        var assets = PlayerFolders.Assets;
+        if (assets is null || !TryResolveUnder(assets.StreamingAssetsRoot, path, out _))
         {
-            EngineLog.Warning($"Streaming asset \"{path}\" refused: not a path inside the streaming-assets folder");
+            EngineLog.Warning($"Streaming asset \"{path}\" refused: not a file inside the streaming-assets folder");
             return "";
         }
-        return ReadFileAllText(full);
+        var bytes = assets.ReadStreamingFile(path);
+        return bytes is null ? "" : Encoding.UTF8.GetString(bytes);
     }
 
     public static string ReadFileAllText(string fullPath) => ReadFileAllText(fullPath, Encoding.UTF8);

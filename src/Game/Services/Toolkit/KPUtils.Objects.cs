@@ -2,6 +2,7 @@ using System.Numerics;
 using Quillop.Platform.Core;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Templates;
+using Quillop.Services.Toolkit;
 
 namespace Quillop.Services.Native;
 
@@ -85,13 +86,14 @@ public static partial class KPUtils
         }
     }
 
+    // The asset system checks the path and its letter case, and logs a missing layout once.
     private static Template? LoadPrefab(string path)
     {
-        if (string.IsNullOrEmpty(path) || !TryResolveUnder(ResourcesRoot, path + ".json", out var file) || !File.Exists(file))
+        if (PlayerFolders.Assets is not { } assets)
         {
-            EngineLog.Warning($"No layout at resource path \"{path}\"");
+            EngineLog.Warning($"No layout \"{path}\": the game has no assets yet");
             return null;
         }
-        return Template.TryParse(File.ReadAllText(file), path);
+        return assets.Load<Template>(path ?? "");
     }
 }

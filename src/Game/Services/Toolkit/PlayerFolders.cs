@@ -1,20 +1,18 @@
+using Quillop.Platform.Assets;
+using Quillop.Platform.Device;
+using Quillop.Platform.Scenes;
+
 namespace Quillop.Services.Toolkit;
 
-/// <summary>Where the game's files are: the player's data folder and the folders shipped beside the executable.</summary>
+/// <summary>Where the game's files are, as the current world's session knows them.</summary>
 public static class PlayerFolders
 {
-    private static string? s_dataFolder;
+    /// <summary>The player's persistent data folder (from <c>--data-dir</c> or the XDG folder); beside the game without a session.</summary>
+    public static string DataFolder =>
+        World.Current?.GetService<DeviceInfo>()?.DataFolder ?? Path.Combine(AppContext.BaseDirectory, "UserData");
 
-    /// <summary>The player's persistent data folder; the launch sets it (from <c>--data-dir</c> or the XDG folder).</summary>
-    public static string DataFolder
-    {
-        get => s_dataFolder ?? Path.Combine(AppContext.BaseDirectory, "UserData");
-        set => s_dataFolder = string.IsNullOrEmpty(value) ? null : Path.GetFullPath(value);
-    }
-
-    public static string ResourcesRoot => Path.Combine(AppContext.BaseDirectory, "Resources");
-
-    public static string StreamingAssetsRoot => Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
+    /// <summary>The current world's asset system, or null.</summary>
+    public static AssetSystem? Assets => World.Current?.GetService<AssetSystem>();
 
     /// <summary>
     /// The full path of <paramref name="relative"/> under <paramref name="root"/>; false for a path
@@ -29,7 +27,7 @@ public static class PlayerFolders
             return false;
         }
         var rootFull = Path.GetFullPath(root);
-        var candidate = Path.GetFullPath(Path.Combine(rootFull, relative.TrimStart('/')));
+        var candidate = Path.GetFullPath(Path.Combine(rootFull, relative));
         var rootWithSlash = Path.EndsInDirectorySeparator(rootFull) ? rootFull : rootFull + Path.DirectorySeparatorChar;
         if (!candidate.StartsWith(rootWithSlash, StringComparison.Ordinal))
         {

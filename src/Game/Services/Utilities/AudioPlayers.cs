@@ -1,3 +1,4 @@
+using Quillop.Platform.Audio;
 using Quillop.Services.Data;
 
 namespace Quillop.Services.Utilities;
@@ -11,9 +12,13 @@ public static class AudioPlayers
     /// <summary>The launch object's audio player; none before it exists, and then every effect is refused.</summary>
     public static IAudioPlayer? Current { get; set; }
 
-    /// <summary>The volume over every sound: 0 while a video plays, 1 again after unless muted.</summary>
-    public static float MasterVolume { get; set; } = 1f;
+    /// <summary>The listener volume over every sound: 0 while a video plays, 1 again after unless muted.</summary>
+    public static float MasterVolume
+    {
+        get => AudioListener.Volume;
+        set => AudioListener.Volume = value;
+    }
 
     /// <summary>True when all sound is muted by the saved flag.</summary>
-    public static bool SavedMute => Preferences.Store.GetInt(MuteKey, 0) == 1;
+    public static bool SavedMute => Preferences.GetInt(MuteKey, 0) == 1;
 }

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Quillop.Platform.Assets;
+using Quillop.Platform.Audio;
 using Quillop.Platform.Core;
 using Quillop.Platform.Scenes;
 using Quillop.Services.Data;
@@ -113,7 +115,7 @@ public class Common
         s_localization_audio_path ??= s_default_audio_path + CommonSources.LanguageName() + "/";
         var languagePath = s_localization_audio_path + name;
         var defaultPath = s_default_audio_path + name;
-        var clip = CommonSources.LoadClip(languagePath) ?? CommonSources.LoadClip(defaultPath);
+        var clip = LoadClip(languagePath) ?? LoadClip(defaultPath);
         if (clip is null)
         {
             EngineLog.Warning(string.Format(CultureInfo.InvariantCulture, "未找到  Audio Clip :{0} 和 {1}", languagePath, defaultPath));
@@ -246,14 +248,12 @@ public class Common
     /// <summary>Shows the native rating prompt once per installation.</summary>
     public static void ShowFirstTimeRate()
     {
-        var store = Preferences.Store;
-        if (store.GetInt(FIRST_RATE_SHOW_KEY, 0) != 0)
+        if (Preferences.GetInt(FIRST_RATE_SHOW_KEY, 0) != 0)
         {
             return;
         }
         KPUtils.FirstTimeRating(RATE_TITLE, RATE_MESSAGE, RATE_URL);
-        store.SetInt(FIRST_RATE_SHOW_KEY, 1);
-        store.Save();
+        Preferences.SaveInt(FIRST_RATE_SHOW_KEY, 1);
     }
 
     /// <summary>Forgets the run's sound ids and language folder (a new run in tests).</summary>
@@ -281,6 +281,10 @@ public class Common
 
     private static IEnumerable<string> SplitKeys(string keys) =>
         string.IsNullOrEmpty(keys) ? [] : keys.Split(',');
+
+    // Asked first whether the file is there, so that the usual miss in the language folder logs nothing.
+    private static AudioClip? LoadClip(string path) =>
+        World.Current?.GetService<AssetSystem>() is { } assets && assets.Has<AudioClip>(path) ? assets.Load<AudioClip>(path) : null;
 
     private static bool VoiceOn() => GameSetting.GetConfig(VoiceSettingName, "1") == "1";
 

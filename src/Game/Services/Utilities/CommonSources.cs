@@ -10,9 +10,9 @@ namespace Quillop.Services.Utilities;
 public sealed record SoundRow(string Name, float Delay, bool IsLoop, float Volume, string MutexSoundID, string MutexAndStopSoundID);
 
 /// <summary>
-/// Where <see cref="Common"/> finds the sound table, the UI texts, the language and the audio clips.
-/// The UI framework's tables and the resource loader plug in here; until they do, no key has a row,
-/// no text is found, the language is English and no clip loads.
+/// Where <see cref="Common"/> finds the sound table, the UI texts and the language. The UI
+/// framework's tables plug in here; until they do, no key has a row, no text is found and the
+/// language is English.
 /// </summary>
 public static class CommonSources
 {
@@ -22,7 +22,4 @@ public static class CommonSources
 
     /// <summary>The language setting's name as the language list spells it ("English", "Chinese").</summary>
     public static Func<string> LanguageName { get; set; } = static () => "English";
-
-    /// <summary>Loads an audio clip by resource path ("Audio/button"); null when there is none.</summary>
-    public static Func<string, object?> LoadClip { get; set; } = static _ => null;
 }

@@ -1,16 +1,15 @@
+using Quillop.Platform.Audio;
+
 namespace Quillop.Services.Utilities;
 
-/// <summary>
-/// What the services hand sounds to: the audio player of the launch object. Clips are whatever the
-/// clip loader of <see cref="CommonSources"/> gives.
-/// </summary>
+/// <summary>What the services hand sounds to: the audio player of the launch object.</summary>
 public interface IAudioPlayer
 {
     /// <summary>Plays a clip on an effect source after <paramref name="delay"/> seconds; its effect id, or -1 when effects are muted.</summary>
-    int PlayEffect(object clip, bool loop, float volume, float delay);
+    int PlayEffect(AudioClip clip, bool loop, float volume, float delay);
 
     /// <summary>Plays a clip once, without an effect id.</summary>
-    void PlayEffectOneShot(object clip, float volume);
+    void PlayEffectOneShot(AudioClip clip, float volume);
 
     void StopEffect(int effectId);
 
