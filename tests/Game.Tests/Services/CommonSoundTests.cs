@@ -2,6 +2,7 @@ using System.Text;
 using Quillop.Game.Tests.Engine;
 using Quillop.Platform.Audio;
 using Quillop.Platform.Core;
+using Quillop.Platform.Scenes;
 using Quillop.Services.Data;
 using Quillop.Services.Toolkit;
 using Quillop.Services.Utilities;
@@ -213,6 +214,28 @@ public sealed class CommonSoundTests : IDisposable
 
         Assert.Equal(-1, Common.PlaySoundEffect("Common:button"));
         Assert.False(Common.IsPlaySoundEffect("Common:button"));
+    }
+
+    [Fact]
+    public void Sound_on_an_object_uses_the_source_at_the_index_or_adds_one_and_stops_by_index()
+    {
+        _scope.WriteResource("applause.wav", TinyWav());
+        var speaker = new GameObject("Speaker");
+
+        Common.PlaySoundEffect3D(speaker, "SFX:applause", true, 1f, 10f, 0.7f, 0.5f, 0);
+        Common.PlaySoundEffect3D(speaker, "SFX:applause", false, 1f, 10f, 0.3f, 0f, 0);
+        var sources = speaker.GetComponentsInChildren<AudioSource>();
+        var source = Assert.Single(sources);
+        Assert.Equal(("applause", false, 0.3f), (source.Clip!.Name, source.Loop, source.Volume));
+        Assert.True(source.IsPlaying);
+
+        Common.StopSoundEffect3D(speaker, 5);
+        Assert.True(source.IsPlaying);
+        Common.StopSoundEffect3D(speaker, -1);
+        Assert.False(source.IsPlaying);
+        Common.StopSoundEffect3D(new GameObject("Silent"), -1);
+        Common.PlaySoundEffect3D(speaker, "No:such", false, 1f, 10f, 1f, 0f, 0);
+        Assert.True(_scope.Log.Contains(LogLevel.Info, "not found SoundEffect key:No:such"));
     }
 
     /// <summary>A WAV file of two silent 16-bit mono samples.</summary>

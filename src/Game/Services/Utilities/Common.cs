@@ -193,6 +193,67 @@ public class Common
         AudioPlayers.Current?.PlayBackgroundMusic(name, 1f);
     }
 
+    // ---- sound on a scene object ---------------------------------------------------------------
+
+    /// <summary>
+    /// Plays a key on one of the object's audio sources (a new one when it has too few). The clip is
+    /// loaded by its bare name from the resource folder. The engine's sound is not positional, so
+    /// the two distances are accepted and not used.
+    /// </summary>
+    public static void PlaySoundEffect3D(GameObject go, string soundKey, bool isloop, float minDis, float maxDis, float volume, float delay, int audioSourceIndex)
+    {
+        if (!VoiceOn() || go is null)
+        {
+            return;
+        }
+        var sources = new List<AudioSource>();
+        go.GetComponents(sources);
+        var source = audioSourceIndex < sources.Count ? sources[audioSourceIndex] : go.AddComponent<AudioSource>();
+        var row = CommonSources.FindSound(soundKey ?? "");
+        if (row is null)
+        {
+            EngineLog.Info("not found SoundEffect key:" + soundKey);
+            return;
+        }
+        var clip = LoadClip(PickName(row.Name));
+        if (clip is null)
+        {
+            return;
+        }
+        source.Clip = clip;
+        source.Loop = isloop;
+        source.Volume = volume;
+        source.PlayDelayed(delay);
+    }
+
+    /// <summary>The short form checks the key only: without distances, a delay and a volume nothing is played.</summary>
+    public static void PlaySoundEffect3D(GameObject go, string soundKey, int audioSourceIndex)
+    {
+        if (CommonSources.FindSound(soundKey ?? "") is null)
+        {
+            EngineLog.Info("not found SoundEffect key:" + soundKey);
+        }
+    }
+
+    /// <summary>Stops the object's source at the index, or every source for -1; a larger index does nothing.</summary>
+    public static void StopSoundEffect3D(GameObject go, int audioSourceIndex)
+    {
+        if (go is null)
+        {
+            return;
+        }
+        var sources = new List<AudioSource>();
+        go.GetComponents(sources);
+        if (audioSourceIndex == -1)
+        {
+            sources.ForEach(static s => s.Stop());
+        }
+        else if (audioSourceIndex >= 0 && audioSourceIndex < sources.Count)
+        {
+            sources[audioSourceIndex].Stop();
+        }
+    }
+
     // ---- device checks -----------------------------------------------------------------------
 
     public static bool IsIpad() => KPUtils.GetDeviceType()?.StartsWith("iPad", StringComparison.Ordinal) ?? false;
