@@ -3,6 +3,7 @@ using Quillop.LevelMaker.Cutting;
 using Quillop.LevelMaker.Layout;
 using Quillop.LevelMaker.Pictures;
 using Quillop.LevelMaker.Planning;
+using Quillop.Play;
 
 namespace Quillop.LevelMaker;
 
@@ -20,7 +21,14 @@ public sealed class LevelBuilder(Distractors distractors, float pixelsPerUnit)
         var seed = CutSearch.HashCode32(row.Level, fix.Seed);
         var picture = SourcePicture.Render(File.ReadAllText(row.PicturePath), pixelsPerUnit);
         var owner = OwnerMap.Build(picture);
-        var cut = CutSearch.Find(picture, owner, new CutRequest(plan.Pieces, plan.IsTutorial, seed, fix.StraightOnly));
+        var tray = BoardGeometry.Tray.Inset(TrayPacker.Margin + 0.08f).Size * pixelsPerUnit;
+        var request = new CutRequest(plan.Pieces, plan.IsTutorial, seed, fix.StraightOnly)
+        {
+            Tray = plan.Level == 5 ? new System.Numerics.Vector2(MathF.Min(tray.X, tray.Y)) : tray,
+            // Level 5 turns one piece by 90 degrees: both ways round must fit.
+            Upright = plan.MaxTurn <= 0f || plan.IsTutorial,
+        };
+        var cut = CutSearch.Find(picture, owner, request);
         var problems = new List<string>(cut.Problems);
         var pieces = cut.Pieces;
         for (var i = 0; i < pieces.Count; i++)
@@ -47,6 +55,7 @@ public sealed class LevelBuilder(Distractors distractors, float pixelsPerUnit)
         foreach (var piece in pieces)
         {
             piece.TrayAngle = 0f;
+            piece.FixedTurn = plan.MaxTurn <= 0f || plan.IsTutorial;
         }
         if (plan.Level == 5)
         {

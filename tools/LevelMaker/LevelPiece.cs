@@ -38,6 +38,9 @@ public sealed class LevelPiece
 
     public int TrayOrder { get; set; }
 
+    /// <summary>The tray turn is the level's lesson (tutorial, early levels): the packer keeps it.</summary>
+    public bool FixedTurn { get; set; }
+
     /// <summary>The collider parts placed in the world at a position and turn.</summary>
     public IEnumerable<Vector2[]> WorldCollider(Vector2 position, float degrees)
     {

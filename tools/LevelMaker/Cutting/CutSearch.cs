@@ -8,7 +8,14 @@ namespace Quillop.LevelMaker.Cutting;
 public sealed record CutResult(List<LevelPiece> Pieces, List<string> Problems);
 
 /// <summary>What a cut must satisfy beyond its piece count.</summary>
-public sealed record CutRequest(int Pieces, bool Tutorial, int Seed, bool StraightOnly);
+public sealed record CutRequest(int Pieces, bool Tutorial, int Seed, bool StraightOnly)
+{
+    /// <summary>The tray's size in pixels, less a margin: every piece must fit it, turned or not.</summary>
+    public System.Numerics.Vector2 Tray { get; init; } = new(float.MaxValue);
+
+    /// <summary>The pieces lie unturned in the tray, so they must fit it as they are.</summary>
+    public bool Upright { get; init; }
+}
 
 /// <summary>
 /// Tries cuts of a picture with different seeds (painted parts first, then straight cuts only)
@@ -117,6 +124,18 @@ public static class CutSearch
         }
         problems.AddRange(stats.Values.Where(s => s.Area < limits.MinArea).Select(s => "small"));
         problems.AddRange(stats.Values.Where(s => s.IsThin(limits.MinThickness)).Select(s => "thin"));
+        foreach (var group in stats.Values)
+        {
+            float width = group.MaxX - group.MinX + 1, height = group.MaxY - group.MinY + 1;
+            var fits = request.Upright
+                ? width <= request.Tray.X && height <= request.Tray.Y
+                : MathF.Min(width, height) <= request.Tray.Y && MathF.Max(width, height) <= request.Tray.X;
+            if (!fits)
+            {
+                problems.Add("too large for the tray");
+            }
+        }
+        problems.AddRange(partition.Solidity().Values.Where(s => s < PieceCutter.MinSolidity).Select(s => "hollow"));
         return problems;
     }
 

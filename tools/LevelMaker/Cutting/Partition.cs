@@ -112,6 +112,24 @@ public sealed class Partition
 
     public void SetPaintKey(int id, int key) => _paintKeys[id] = key;
 
+    /// <summary>Area of each group over the area of its convex hull: low for rings, combs and crescents.</summary>
+    public Dictionary<int, float> Solidity()
+    {
+        var pixels = new Dictionary<int, List<(int X, int Y)>>();
+        for (var p = 0; p < Group.Length; p++)
+        {
+            if (Group[p] >= 0)
+            {
+                if (!pixels.TryGetValue(Group[p], out var list))
+                {
+                    pixels[Group[p]] = list = [];
+                }
+                list.Add((p % Size, p / Size));
+            }
+        }
+        return pixels.ToDictionary(e => e.Key, e => e.Value.Count / MathF.Max(1f, Geometry.ConvexHull.Area(Geometry.ConvexHull.OfPixels(e.Value))));
+    }
+
     public int PaintKeyOf(int id) => _paintKeys.GetValueOrDefault(id, int.MaxValue);
 
     public Dictionary<int, GroupStats> Stats(bool withThickness = true)

@@ -9,6 +9,9 @@ public readonly record struct PieceLimits(int MinArea, float MinThickness, int D
 /// </summary>
 public static class PieceCutter
 {
+    /// <summary>Below this share of its hull a part is a ring or a comb around others, no piece of its own.</summary>
+    public const float MinSolidity = 0.4f;
+
     /// <summary>
     /// The groups before any straight cut: painted parts (or the whole picture), details absorbed,
     /// merged down to the target count. It depends on nothing random.
@@ -35,7 +38,9 @@ public static class PieceCutter
             {
                 break;
             }
-            var thin = stats.Values.Where(s => s.IsThin(limits.MinThickness)).OrderBy(s => s.Area).ThenBy(s => s.Id).FirstOrDefault();
+            var solidity = partition.Solidity();
+            var thin = stats.Values.Where(s => s.IsThin(limits.MinThickness) || solidity[s.Id] < MinSolidity)
+                .OrderBy(s => s.Area).ThenBy(s => s.Id).FirstOrDefault();
             if (thin is null)
             {
                 break;

@@ -15,7 +15,7 @@ public sealed record TrayResult(List<string> Problems);
 public static class TrayPacker
 {
     private const float CellsPerUnit = 20f;
-    private const float Margin = 0.06f;
+    public const float Margin = 0.06f;
     public const float MinVisibleShare = 0.6f;
     public const float FreeSpotRadius = 0.25f;
     private const int Attempts = 24;
@@ -111,42 +111,29 @@ public static class TrayPacker
         foreach (var index in order)
         {
             var piece = pieces[index];
-            piece.TrayAngle = FittingTurn(piece, wanted[index], inner);
-            var footprint = Footprint(piece);
-            var points = piece.WorldCollider(Vector2.Zero, piece.TrayAngle).SelectMany(p => p).ToList();
-            var low = new Vector2(points.Min(p => p.X), points.Min(p => p.Y));
-            var high = new Vector2(points.Max(p => p.X), points.Max(p => p.Y));
             var bestCost = double.MaxValue;
             var bestCell = (X: grid.Columns / 2, Y: grid.Rows / 2);
-            for (var cy = 0; cy < grid.Rows; cy += 2)
+            var bestTurn = wanted[index];
+            List<(int X, int Y)> footprint = [];
+            foreach (var turn in Turns(piece, wanted[index], inner))
             {
-                for (var cx = 0; cx < grid.Columns; cx += 2)
+                piece.TrayAngle = turn;
+                var cells = Footprint(piece);
+                var (cost, cell) = BestCell(grid, near, inner, piece, cells, random);
+                if (cost < bestCost)
                 {
-                    var centre = grid.CellCentre(cx, cy);
-                    if (!inner.Contains(centre + low) || !inner.Contains(centre + high))
-                    {
-                        continue;
-                    }
-                    var overlap = 0;
-                    var closeness = 0f;
-                    foreach (var (fx, fy) in footprint)
-                    {
-                        int x = cx + fx, y = cy + fy;
-                        if (x >= 0 && y >= 0 && x < grid.Columns && y < grid.Rows)
-                        {
-                            overlap += grid.Cover[(y * grid.Columns) + x];
-                            closeness += near[(y * grid.Columns) + x];
-                        }
-                    }
-                    // Overlap first; then keep some air between pieces; then chance.
-                    var cost = (overlap * 4.0) + (closeness * 0.2) + (random.NextDouble() * 6.0);
-                    if (cost < bestCost)
-                    {
-                        bestCost = cost;
-                        bestCell = (cx, cy);
-                    }
+                    bestCost = cost;
+                    bestCell = cell;
+                    bestTurn = turn;
+                    footprint = cells;
+                }
+                // A turn that overlaps nothing is as good as any other.
+                if (bestCost < 10.0)
+                {
+                    break;
                 }
             }
+            piece.TrayAngle = bestTurn;
             foreach (var (fx, fy) in footprint)
             {
                 int x = bestCell.X + fx, y = bestCell.Y + fy;
@@ -189,22 +176,73 @@ public static class TrayPacker
         }
     }
 
-    // The wanted turn when the piece fits the tray so; else the nearest turn (in 15-degree steps) that fits.
-    private static float FittingTurn(LevelPiece piece, float wanted, BoardBox inner)
+    private static (double Cost, (int X, int Y) Cell) BestCell(Grid grid, float[] near, BoardBox inner, LevelPiece piece, List<(int X, int Y)> footprint, Random random)
     {
-        for (var step = 0; step <= 12; step++)
+        var points = piece.WorldCollider(Vector2.Zero, piece.TrayAngle).SelectMany(p => p).ToList();
+        var low = new Vector2(points.Min(p => p.X), points.Min(p => p.Y));
+        var high = new Vector2(points.Max(p => p.X), points.Max(p => p.Y));
+        var bestCost = double.MaxValue;
+        var bestCell = (X: grid.Columns / 2, Y: grid.Rows / 2);
+        for (var cy = 0; cy < grid.Rows; cy++)
         {
-            var turn = wanted + ((step + 1) / 2 * 15f * (step % 2 == 1 ? 1 : -1));
-            turn = MathF.Round(((turn % 360f) + 360f) % 360f);
+            for (var cx = (cy % 2); cx < grid.Columns; cx += 2)
+            {
+                var centre = grid.CellCentre(cx, cy);
+                if (!inner.Contains(centre + low) || !inner.Contains(centre + high))
+                {
+                    continue;
+                }
+                var overlap = 0;
+                var closeness = 0f;
+                foreach (var (fx, fy) in footprint)
+                {
+                    int x = cx + fx, y = cy + fy;
+                    if (x >= 0 && y >= 0 && x < grid.Columns && y < grid.Rows)
+                    {
+                        overlap += grid.Cover[(y * grid.Columns) + x];
+                        closeness += near[(y * grid.Columns) + x];
+                    }
+                }
+                // Overlap first; then keep some air between pieces; then chance.
+                var cost = (overlap * 4.0) + (closeness * 0.2) + (random.NextDouble() * 6.0);
+                if (cost < bestCost)
+                {
+                    bestCost = cost;
+                    bestCell = (cx, cy);
+                }
+            }
+        }
+        return (bestCost, bestCell);
+    }
+
+    // The wanted turn first, then others near it that fit the tray; a piece at its slot angle stays there.
+    private static IEnumerable<float> Turns(LevelPiece piece, float wanted, BoardBox inner)
+    {
+        var steps = piece.FixedTurn ? [0f] : wanted == 0f ? [0f, 90f, -90f, 180f] : new[] { 0f, 30f, -30f, 60f, -60f, 90f, -90f, 120f, -120f };
+        var any = false;
+        foreach (var step in steps)
+        {
+            var turn = MathF.Round((((wanted + step) % 360f) + 360f) % 360f);
+            if (wanted != 0f && turn == 0f && !piece.FixedTurn)
+            {
+                continue;
+            }
             var points = piece.WorldCollider(Vector2.Zero, turn).SelectMany(p => p).ToList();
             var width = points.Max(p => p.X) - points.Min(p => p.X);
             var height = points.Max(p => p.Y) - points.Min(p => p.Y);
-            if (width <= inner.Size.X && height <= inner.Size.Y)
+            if (width <= inner.Size.X - 0.12f && height <= inner.Size.Y - 0.12f)
             {
-                return turn;
+                any = true;
+                yield return turn;
             }
         }
-        return wanted;
+        if (!any)
+        {
+            for (var turn = 0f; turn < 180f; turn += 15f)
+            {
+                yield return turn;
+            }
+        }
     }
 
     /// <summary>What breaks the tray rules with the pieces at these places and sorting orders.</summary>
