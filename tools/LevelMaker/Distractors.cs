@@ -32,11 +32,13 @@ public sealed class Distractors(IReadOnlyList<CatalogueRow> catalogue, float pix
         }
         var mean = solution.Average(p => p.Image.Area);
         var start = CutSearch.HashCode32(row.Level, 77) % others.Count;
-        for (var d = 0; d < DonorsTried && chosen.Count < count; d++)
+        // Pieces about the size of the level's own first; any fair size when those run out.
+        for (var d = 0; d < 2 * DonorsTried && chosen.Count < count; d++)
         {
             var donor = others[(start + (d * 37)) % others.Count];
+            var (low, high) = d < DonorsTried ? (0.45, 1.4) : (0.2, 2.5);
             var candidates = Pieces(donor)
-                .Where(p => p.Image.Area >= 0.45 * mean && p.Image.Area <= 1.4 * mean)
+                .Where(p => p.Image.Area >= low * mean && p.Image.Area <= high * mean)
                 .OrderBy(p => Math.Abs(p.Image.Area - mean));
             foreach (var candidate in candidates)
             {

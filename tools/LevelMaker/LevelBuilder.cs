@@ -29,6 +29,15 @@ public sealed class LevelBuilder(Distractors distractors, float pixelsPerUnit)
             Upright = plan.MaxTurn <= 0f || plan.IsTutorial,
         };
         var cut = CutSearch.Find(picture, owner, request);
+        // A picture that resists: search again from other seeds, keeping the least faulty cut.
+        for (var retry = 1; retry <= 3 && cut.Problems.Count > 0; retry++)
+        {
+            var again = CutSearch.Find(picture, owner, request with { Seed = CutSearch.HashCode32(seed, 9000 + retry) });
+            if (again.Problems.Count < cut.Problems.Count)
+            {
+                cut = again;
+            }
+        }
         var problems = new List<string>(cut.Problems);
         var pieces = cut.Pieces;
         for (var i = 0; i < pieces.Count; i++)

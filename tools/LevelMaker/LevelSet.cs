@@ -71,7 +71,7 @@ public static class LevelSet
                 Write(build, files[row.Level]);
                 if (options.SheetFolder is not null)
                 {
-                    ContactSheet.Write(build, Path.Combine(options.SheetFolder, $"{row.Level:D4}-{LevelArchiveNames.FileName(row.Resource)[..^6]}.png"));
+                    ContactSheet.Write(build, Path.Combine(options.SheetFolder, $"{row.Level:D4}-{LevelArchiveNames.FileName(row.Resource)[..^6].Replace(' ', '-')}.png"));
                 }
                 if (build.Problems.Count > 0)
                 {
