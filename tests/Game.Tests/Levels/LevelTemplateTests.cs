@@ -1,5 +1,7 @@
 using System.Numerics;
 using Quillop.Engine.UI.Effect;
+using Quillop.Platform.Assets;
+using Quillop.Platform.Rendering;
 using Quillop.Platform.Physics;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Templates;
@@ -7,43 +9,39 @@ using Quillop.Play.Level;
 
 namespace Quillop.Game.Tests.Levels;
 
-/// <summary>Stands in for the engine's sprite renderer until it is part of the engine: the level keeps the sprite's path.</summary>
-public sealed class SpriteRenderer : Component
-{
-    public string? Sprite { get; set; }
-
-    public int SortingOrder { get; set; }
-}
-
 public class LevelTemplateTests
 {
-    static LevelTemplateTests()
+    static LevelTemplateTests() => ComponentRegistry.RegisterAssembly(typeof(MoveableObject).Assembly);
+
+    // The way the game opens a level: the sprites archive first, so the pieces' sprite paths resolve.
+    private static (Template? Source, Template? Solution, string Error) Open(LevelContent level)
     {
-        ComponentRegistry.RegisterAssembly(typeof(MoveableObject).Assembly);
-        if (ComponentRegistry.Find("SpriteRenderer") is null)
+        using var assets = new AssetSystem();
+        RenderingAssetLoaders.Register(assets.Loaders);
+        var file = LevelArchiveNames.FileName(level.Resource);
+        var sprites = assets.OpenStreamingArchive($"{LevelArchiveNames.SpritesFolder}/{file}");
+        var prefab = assets.OpenStreamingArchive($"{LevelArchiveNames.PrefabFolder}/{file}");
+        if (sprites is null || prefab is null)
         {
-            ComponentRegistry.Register<SpriteRenderer>();
+            return (null, null, "an archive did not open");
         }
+        var source = prefab.TryLoad<Template>("source");
+        var solution = prefab.TryLoad<Template>("solution");
+        return (source.Asset, solution.Asset, source.Error ?? solution.Error ?? "");
     }
 
     [Fact]
-    public void Every_level_template_parses_with_the_game_components()
+    public void Every_level_template_loads_from_its_archives_with_the_game_components()
     {
-        var failures = new List<string>();
-        foreach (var level in LevelCorpus.All)
+        var failures = new System.Collections.Concurrent.ConcurrentBag<string>();
+        Parallel.ForEach(LevelCorpus.All, level =>
         {
-            foreach (var (name, json) in new[] { ("source", level.SourceJson), ("solution", level.SolutionJson) })
+            var (source, solution, error) = Open(level);
+            if (source is null || solution is null)
             {
-                try
-                {
-                    Template.Parse(json, $"{level} {name}");
-                }
-                catch (TemplateException e)
-                {
-                    failures.Add(e.Message);
-                }
+                failures.Add($"{level}: {error}");
             }
-        }
+        });
         Assert.Empty(failures);
     }
 
@@ -52,8 +50,10 @@ public class LevelTemplateTests
     {
         var level = LevelCorpus.All.First(l => l.Level == 5);
         var world = new World();
-        var source = Template.Parse(level.SourceJson, "source").Instantiate(null, world);
-        var solution = Template.Parse(level.SolutionJson, "solution").Instantiate(null, world);
+        var (sourceTemplate, solutionTemplate, error) = Open(level);
+        Assert.True(sourceTemplate is not null && solutionTemplate is not null, error);
+        var source = sourceTemplate.Instantiate(null, world);
+        var solution = solutionTemplate.Instantiate(null, world);
         world.Update();
 
         Assert.NotNull(source.GetComponent<SourceRoot>());
