@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using Quillop.LevelMaker.Catalogue;
 using Quillop.LevelMaker.Cutting;
+using Quillop.LevelMaker.Diagnostics;
 using Quillop.LevelMaker.Pictures;
 
 namespace Quillop.LevelMaker;
@@ -58,6 +59,7 @@ public sealed class Distractors(IReadOnlyList<CatalogueRow> catalogue, float pix
 
     private List<LevelPiece> Pieces(string picturePath) => _donors.GetOrAdd(picturePath, path => new Lazy<List<LevelPiece>>(() =>
     {
+        using var timing = PhaseTimes.Measure("distractors: donor cut");
         var picture = SourcePicture.Render(File.ReadAllText(path), pixelsPerUnit);
         var owner = OwnerMap.Build(picture);
         var seed = CutSearch.HashCode32(path.Length, path.Sum(c => c));

@@ -1,5 +1,6 @@
 using Quillop.LevelMaker.Catalogue;
 using Quillop.LevelMaker.Cutting;
+using Quillop.LevelMaker.Diagnostics;
 using Quillop.LevelMaker.Layout;
 using Quillop.LevelMaker.Pictures;
 using Quillop.LevelMaker.Planning;
@@ -19,7 +20,11 @@ public sealed class LevelBuilder(Distractors distractors, float pixelsPerUnit)
         var fix = CutOverrides.For(row.Level);
         plan = plan with { Pieces = plan.IsTutorial ? plan.Pieces : fix.Pieces ?? pieceCount };
         var seed = CutSearch.HashCode32(row.Level, fix.Seed);
-        var picture = SourcePicture.Render(File.ReadAllText(row.PicturePath), pixelsPerUnit);
+        SourcePicture picture;
+        using (PhaseTimes.Measure("picture"))
+        {
+            picture = SourcePicture.Render(File.ReadAllText(row.PicturePath), pixelsPerUnit);
+        }
         var owner = OwnerMap.Build(picture);
         var tray = BoardGeometry.Tray.Inset(TrayPacker.Margin + 0.08f).Size * pixelsPerUnit;
         var request = new CutRequest(plan.Pieces, plan.IsTutorial, seed, fix.StraightOnly)
@@ -28,10 +33,15 @@ public sealed class LevelBuilder(Distractors distractors, float pixelsPerUnit)
             // Level 5 turns one piece by 90 degrees: both ways round must fit.
             Upright = plan.MaxTurn <= 0f || plan.IsTutorial,
         };
-        var cut = CutSearch.Find(picture, owner, request);
+        CutResult cut;
+        using (PhaseTimes.Measure("cut"))
+        {
+            cut = CutSearch.Find(picture, owner, request);
+        }
         // A picture that resists: search again from other seeds, keeping the least faulty cut.
         for (var retry = 1; retry <= 3 && cut.Problems.Count > 0; retry++)
         {
+            using var timing = PhaseTimes.Measure("cut retries");
             var again = CutSearch.Find(picture, owner, request with { Seed = CutSearch.HashCode32(seed, 9000 + retry) });
             if (again.Problems.Count < cut.Problems.Count)
             {
@@ -44,14 +54,21 @@ public sealed class LevelBuilder(Distractors distractors, float pixelsPerUnit)
         {
             pieces[i].Name = i < plan.Names.Count ? plan.Names[i] : (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
-        var extra = distractors.For(row, pieces, plan.Distractors);
+        List<LevelPiece> extra;
+        using (PhaseTimes.Measure("distractors"))
+        {
+            extra = distractors.For(row, pieces, plan.Distractors);
+        }
         if (extra.Count < plan.Distractors)
         {
             problems.Add($"{extra.Count} distractors instead of {plan.Distractors}");
         }
         var all = pieces.Concat(extra).ToList();
         TurnInTray(all, plan, new Random(CutSearch.HashCode32(seed, 500)));
-        problems.AddRange(TrayPacker.Pack(all, seed).Problems);
+        using (PhaseTimes.Measure("tray"))
+        {
+            problems.AddRange(TrayPacker.Pack(all, seed).Problems);
+        }
         return new LevelBuild(row, plan, picture, all, problems);
     }
 

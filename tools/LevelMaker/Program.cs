@@ -4,7 +4,7 @@ namespace Quillop.LevelMaker;
 
 /// <summary>
 /// Makes every level's two archives and its icon from the level catalogue and its source pictures.
-/// Usage: LevelMaker --catalogue levels.tsv --out folder [--only 1,5,2001] [--sheets folder] [--force] [--jobs n]
+/// Usage: LevelMaker --catalogue levels.tsv --out folder [--only 1,5,2001] [--sheets folder] [--force] [--jobs n] [--timings]
 /// </summary>
 public static class Program
 {
@@ -15,6 +15,7 @@ public static class Program
         string? catalogue = null, output = null, sheets = null;
         var only = new HashSet<int>();
         var force = false;
+        var timings = false;
         var jobs = Environment.ProcessorCount;
         for (var i = 0; i < args.Length; i++)
         {
@@ -39,6 +40,9 @@ public static class Program
                 case "--force":
                     force = true;
                     break;
+                case "--timings":
+                    timings = true;
+                    break;
                 case "--jobs":
                     jobs = int.Parse(Next(), CultureInfo.InvariantCulture);
                     break;
@@ -49,7 +53,7 @@ public static class Program
         }
         if (catalogue is null || output is null)
         {
-            Console.Error.WriteLine("Usage: LevelMaker --catalogue levels.tsv --out folder [--only 1,5] [--sheets folder] [--force] [--jobs n]");
+            Console.Error.WriteLine("Usage: LevelMaker --catalogue levels.tsv --out folder [--only 1,5] [--sheets folder] [--force] [--jobs n] [--timings]");
             return 2;
         }
         return LevelSet.Make(new MakeOptions
@@ -60,6 +64,7 @@ public static class Program
             SheetFolder = sheets,
             Force = force,
             Jobs = jobs,
+            Timings = timings,
         }, Console.Out);
     }
 }

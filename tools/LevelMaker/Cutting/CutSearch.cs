@@ -1,4 +1,5 @@
 using Quillop.LevelMaker.Analysis;
+using Quillop.LevelMaker.Diagnostics;
 using Quillop.LevelMaker.Geometry;
 using Quillop.LevelMaker.Pictures;
 
@@ -39,17 +40,32 @@ public static class CutSearch
         var pictureArea = owner.Count(o => o >= 0);
         var limits = LimitsFor(picture.PixelsPerUnit, pictureArea);
         CutResult? best = null;
-        var semanticBase = request.StraightOnly ? null : PieceCutter.Prepare(picture.Size, owner, request.Pieces, limits, semantic: true);
+        Partition? semanticBase;
+        using (PhaseTimes.Measure("cut: prepare"))
+        {
+            semanticBase = request.StraightOnly ? null : PieceCutter.Prepare(picture.Size, owner, request.Pieces, limits, semantic: true);
+        }
         Partition? straightBase = null;
         (Partition Partition, int Problems)? bestQuick = null;
         for (var attempt = 0; attempt < Attempts; attempt++)
         {
             var random = new Random(HashCode32(request.Seed, attempt));
             var semantic = semanticBase is not null && attempt < Attempts / 2;
-            var prepared = semantic ? semanticBase! : straightBase ??= PieceCutter.Prepare(picture.Size, owner, request.Pieces, limits, semantic: false);
-            var partition = PieceCutter.SplitTo(prepared, request.Pieces, limits, random);
+            Partition prepared, partition;
+            using (PhaseTimes.Measure("cut: prepare"))
+            {
+                prepared = semantic ? semanticBase! : straightBase ??= PieceCutter.Prepare(picture.Size, owner, request.Pieces, limits, semantic: false);
+            }
+            using (PhaseTimes.Measure("cut: split"))
+            {
+                partition = PieceCutter.SplitTo(prepared, request.Pieces, limits, random);
+            }
             // Counts and sizes come from the partition alone; only cuts that pass them are drawn and compared.
-            var quick = QuickProblems(partition, request, limits);
+            List<string> quick;
+            using (PhaseTimes.Measure("cut: quick check"))
+            {
+                quick = QuickProblems(partition, request, limits);
+            }
             if (quick.Count > 0)
             {
                 if (bestQuick is null || quick.Count < bestQuick.Value.Problems)
@@ -58,7 +74,12 @@ public static class CutSearch
                 }
                 continue;
             }
-            var result = Check(Pieces(picture, partition), request, limits);
+            var drawn = Pieces(picture, partition);
+            CutResult result;
+            using (PhaseTimes.Measure("cut: check"))
+            {
+                result = Check(drawn, request, limits);
+            }
             if (result.Problems.Count == 0)
             {
                 return result;
@@ -83,6 +104,7 @@ public static class CutSearch
     /// <summary>The pieces of a partition in paint order, with their images, flags and colliders.</summary>
     public static List<LevelPiece> Pieces(SourcePicture picture, Partition partition)
     {
+        using var timing = PhaseTimes.Measure("pieces");
         var stats = partition.Stats();
         var ordered = stats.Values
             .OrderBy(s => s.PaintKey)
@@ -91,7 +113,11 @@ public static class CutSearch
         var pieces = new List<LevelPiece>();
         foreach (var group in ordered)
         {
-            var image = PieceImage.Extract(picture, partition, group.Id);
+            PieceImage image;
+            using (PhaseTimes.Measure("pieces: extract"))
+            {
+                image = PieceImage.Extract(picture, partition, group.Id);
+            }
             pieces.Add(Describe(image, picture.PixelsPerUnit, group.Thickness, picture.ToWorld(image.CanvasPivot), pieces.Count));
         }
         return pieces;
@@ -99,14 +125,28 @@ public static class CutSearch
 
     public static LevelPiece Describe(PieceImage image, float pixelsPerUnit, float thickness, System.Numerics.Vector2 slot, int order)
     {
-        var sample = ShapeSample.From(image.Image, image.Pivot, AnalysisFactor);
+        ShapeSample sample;
+        using (PhaseTimes.Measure("pieces: sample"))
+        {
+            sample = ShapeSample.From(image.Image, image.Pivot, AnalysisFactor);
+        }
+        SymmetryFlags flags;
+        using (PhaseTimes.Measure("pieces: symmetry"))
+        {
+            flags = Symmetry.Of(sample);
+        }
+        List<System.Numerics.Vector2[]> collider;
+        using (PhaseTimes.Measure("pieces: collider"))
+        {
+            collider = ColliderShape.LocalParts(ColliderShape.PixelParts(image.Image), image.Pivot, pixelsPerUnit);
+        }
         return new LevelPiece
         {
             Name = "",
             Image = image,
             Sample = sample,
-            Flags = Symmetry.Of(sample),
-            Collider = ColliderShape.LocalParts(ColliderShape.PixelParts(image.Image), image.Pivot, pixelsPerUnit),
+            Flags = flags,
+            Collider = collider,
             PixelsPerUnit = pixelsPerUnit,
             SlotPosition = slot,
             SlotOrder = order,
@@ -186,6 +226,7 @@ public static class CutSearch
     /// <summary>Whether two pieces could be told apart under no turn.</summary>
     public static bool LooksAlike(LevelPiece a, LevelPiece b)
     {
+        using var timing = PhaseTimes.Measure("look-alike");
         var ratio = a.Sample.Area / MathF.Max(1e-3f, b.Sample.Area);
         if (ratio < 0.7f || ratio > 1f / 0.7f)
         {
@@ -200,7 +241,7 @@ public static class CutSearch
         {
             return false;
         }
-        return ShapeComparer.Closest(a.Sample, b.Sample).Difference <= LookAlike;
+        return ShapeComparer.Closest(a.Sample, b.Sample, LookAlike).Difference <= LookAlike;
     }
 
     public static int HashCode32(int seed, int salt)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillop.LevelMaker.Geometry;
 
 namespace Quillop.LevelMaker.Cutting;
 
@@ -115,19 +116,41 @@ public sealed class Partition
     /// <summary>Area of each group over the area of its convex hull: low for rings, combs and crescents.</summary>
     public Dictionary<int, float> Solidity()
     {
-        var pixels = new Dictionary<int, List<(int X, int Y)>>();
-        for (var p = 0; p < Group.Length; p++)
+        // Each group's leftmost and rightmost pixel per row is all its hull needs.
+        var ids = NextId();
+        var rows = new List<Run>?[ids];
+        var counts = new int[ids];
+        for (var y = 0; y < Size; y++)
         {
-            if (Group[p] >= 0)
+            for (var x = 0; x < Size; x++)
             {
-                if (!pixels.TryGetValue(Group[p], out var list))
+                var g = Group[(y * Size) + x];
+                if (g < 0)
                 {
-                    pixels[Group[p]] = list = [];
+                    continue;
                 }
-                list.Add((p % Size, p / Size));
+                var runs = rows[g] ??= [];
+                counts[g]++;
+                // One run per row from the leftmost to the rightmost pixel: the hull is the same.
+                if (runs.Count > 0 && runs[^1].Y == y)
+                {
+                    runs[^1] = runs[^1] with { Right = x };
+                }
+                else
+                {
+                    runs.Add(new Run(y, x, x));
+                }
             }
         }
-        return pixels.ToDictionary(e => e.Key, e => e.Value.Count / MathF.Max(1f, Geometry.ConvexHull.Area(Geometry.ConvexHull.OfPixels(e.Value))));
+        var solidity = new Dictionary<int, float>();
+        for (var g = 0; g < ids; g++)
+        {
+            if (rows[g] is { } runs)
+            {
+                solidity[g] = counts[g] / MathF.Max(1f, ConvexHull.Area(new PixelRuns(runs).Hull()));
+            }
+        }
+        return solidity;
     }
 
     public int PaintKeyOf(int id) => _paintKeys.GetValueOrDefault(id, int.MaxValue);
@@ -239,43 +262,17 @@ public sealed class Partition
     }
 
     /// <summary>The connected runs (8-neighbours) of one group's pixels, largest first.</summary>
-    public List<List<int>> Components(int id)
+    public List<PixelRuns> Components(int id)
     {
-        var seen = new HashSet<int>();
-        var result = new List<List<int>>();
-        var stack = new Stack<int>();
+        var runs = new List<Run>();
         for (var p = 0; p < Group.Length; p++)
         {
-            if (Group[p] != id || !seen.Add(p))
+            if (Group[p] == id)
             {
-                continue;
+                PixelRuns.Append(runs, p % Size, p / Size);
             }
-            var component = new List<int>();
-            stack.Push(p);
-            while (stack.Count > 0)
-            {
-                var q = stack.Pop();
-                component.Add(q);
-                int qx = q % Size, qy = q / Size;
-                for (var dy = -1; dy <= 1; dy++)
-                {
-                    for (var dx = -1; dx <= 1; dx++)
-                    {
-                        int nx = qx + dx, ny = qy + dy;
-                        if (nx < 0 || ny < 0 || nx >= Size || ny >= Size)
-                        {
-                            continue;
-                        }
-                        var n = (ny * Size) + nx;
-                        if (Group[n] == id && seen.Add(n))
-                        {
-                            stack.Push(n);
-                        }
-                    }
-                }
-            }
-            result.Add(component);
         }
+        var result = new PixelRuns(runs).Islands();
         result.Sort((a, b) => b.Count.CompareTo(a.Count));
         return result;
     }
@@ -288,9 +285,9 @@ public sealed class Partition
         for (var i = 1; i < components.Count; i++)
         {
             var fresh = NextId();
-            foreach (var p in components[i])
+            foreach (var run in components[i].Runs)
             {
-                Group[p] = fresh;
+                Array.Fill(Group, fresh, (run.Y * Size) + run.Left, run.Length);
             }
             _paintKeys[fresh] = PaintKeyOf(id);
             made.Add(fresh);

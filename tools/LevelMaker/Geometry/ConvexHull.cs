@@ -8,7 +8,16 @@ public static class ConvexHull
     /// <summary>The hull of a point set, anticlockwise in a y-up frame (monotone chain).</summary>
     public static List<Vector2> Of(IEnumerable<Vector2> points)
     {
-        var sorted = points.Distinct().OrderBy(p => p.X).ThenBy(p => p.Y).ToList();
+        var all = points.ToArray();
+        Array.Sort(all, static (a, b) => a.X != b.X ? a.X.CompareTo(b.X) : a.Y.CompareTo(b.Y));
+        var sorted = new List<Vector2>(all.Length);
+        foreach (var p in all)
+        {
+            if (sorted.Count == 0 || sorted[^1] != p)
+            {
+                sorted.Add(p);
+            }
+        }
         if (sorted.Count < 3)
         {
             return sorted;
@@ -62,12 +71,17 @@ public static class ConvexHull
         var points = new List<Vector2>(rows.Count * 4);
         foreach (var (y, (min, max)) in rows)
         {
-            points.Add(new Vector2(min, y));
-            points.Add(new Vector2(min, y + 1));
-            points.Add(new Vector2(max + 1, y));
-            points.Add(new Vector2(max + 1, y + 1));
+            AddRow(points, y, min, max);
         }
         return Of(points);
+    }
+
+    private static void AddRow(List<Vector2> points, int y, int min, int max)
+    {
+        points.Add(new Vector2(min, y));
+        points.Add(new Vector2(min, y + 1));
+        points.Add(new Vector2(max + 1, y));
+        points.Add(new Vector2(max + 1, y + 1));
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using Quillop.LevelMaker.Diagnostics;
 
 namespace Quillop.LevelMaker.Imaging;
 
@@ -15,6 +16,7 @@ public static class PngWriter
 
     public static byte[] Encode(RgbaImage image)
     {
+        using var timing = PhaseTimes.Measure("write: png encode");
         using var output = new MemoryStream();
         output.Write(s_signature);
         var header = new byte[13];
@@ -87,7 +89,7 @@ public static class PngWriter
     private static byte[] Compress(byte[] data)
     {
         using var buffer = new MemoryStream();
-        using (var zlib = new ZLibStream(buffer, CompressionLevel.SmallestSize, leaveOpen: true))
+        using (var zlib = new ZLibStream(buffer, CompressionLevel.Optimal, leaveOpen: true))
         {
             zlib.Write(data);
         }
