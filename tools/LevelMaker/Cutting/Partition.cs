@@ -155,44 +155,54 @@ public sealed class Partition
 
     public int PaintKeyOf(int id) => _paintKeys.GetValueOrDefault(id, int.MaxValue);
 
+    /// <summary>Each group's statistics, in order of the group's first pixel.</summary>
     public Dictionary<int, GroupStats> Stats(bool withThickness = true)
     {
-        var stats = new Dictionary<int, GroupStats>();
-        for (var p = 0; p < Group.Length; p++)
+        var byId = new GroupStats?[NextId()];
+        var order = new List<GroupStats>();
+        for (var y = 0; y < Size; y++)
         {
-            var g = Group[p];
-            if (g < 0)
+            var row = y * Size;
+            for (var x = 0; x < Size; x++)
             {
-                continue;
-            }
-            if (!stats.TryGetValue(g, out var s))
-            {
-                s = new GroupStats { Id = g, PaintKey = PaintKeyOf(g) };
-                stats[g] = s;
-            }
-            int x = p % Size, y = p / Size;
-            s.Area++;
-            s.SumX += x;
-            s.SumY += y;
-            s.MinX = Math.Min(s.MinX, x);
-            s.MinY = Math.Min(s.MinY, y);
-            s.MaxX = Math.Max(s.MaxX, x);
-            s.MaxY = Math.Max(s.MaxY, y);
-        }
-        if (!withThickness)
-        {
-            return stats;
-        }
-        var distance = DistanceToEdge();
-        for (var p = 0; p < Group.Length; p++)
-        {
-            if (Group[p] >= 0)
-            {
-                var s = stats[Group[p]];
-                s.Thickness = Math.Max(s.Thickness, distance[p]);
+                var g = Group[row + x];
+                if (g < 0)
+                {
+                    continue;
+                }
+                var s = byId[g];
+                if (s is null)
+                {
+                    byId[g] = s = new GroupStats { Id = g, PaintKey = PaintKeyOf(g), MinX = x, MinY = y };
+                    order.Add(s);
+                }
+                s.Area++;
+                s.SumX += x;
+                s.SumY += y;
+                if (x < s.MinX)
+                {
+                    s.MinX = x;
+                }
+                if (x > s.MaxX)
+                {
+                    s.MaxX = x;
+                }
+                s.MaxY = y;
             }
         }
-        return stats;
+        if (withThickness)
+        {
+            var distance = DistanceToEdge();
+            for (var p = 0; p < Group.Length; p++)
+            {
+                if (Group[p] >= 0)
+                {
+                    var s = byId[Group[p]]!;
+                    s.Thickness = Math.Max(s.Thickness, distance[p]);
+                }
+            }
+        }
+        return order.ToDictionary(s => s.Id);
     }
 
     /// <summary>Border length (pixel pairs side by side) between every two touching groups.</summary>
@@ -304,47 +314,45 @@ public sealed class Partition
         {
             d[p] = Group[p] < 0 ? 0f : float.MaxValue;
         }
+        // A neighbour of the same group passes its distance on one step longer; any other neighbour,
+        // or the canvas's edge, is one step away.
+        float Through(int p, int x, int y, float step)
+        {
+            if (x < 0 || y < 0 || x >= Size || y >= Size)
+            {
+                return step;
+            }
+            var n = (y * Size) + x;
+            return Group[n] == Group[p] ? d[n] + step : step;
+        }
         for (var y = 0; y < Size; y++)
         {
             for (var x = 0; x < Size; x++)
             {
-                Relax(d, x, y, -1, 0, straight);
-                Relax(d, x, y, 0, -1, straight);
-                Relax(d, x, y, -1, -1, diagonal);
-                Relax(d, x, y, 1, -1, diagonal);
+                var p = (y * Size) + x;
+                if (Group[p] < 0)
+                {
+                    continue;
+                }
+                var best = MathF.Min(MathF.Min(Through(p, x - 1, y, straight), Through(p, x, y - 1, straight)),
+                    MathF.Min(Through(p, x - 1, y - 1, diagonal), Through(p, x + 1, y - 1, diagonal)));
+                d[p] = MathF.Min(d[p], best);
             }
         }
         for (var y = Size - 1; y >= 0; y--)
         {
             for (var x = Size - 1; x >= 0; x--)
             {
-                Relax(d, x, y, 1, 0, straight);
-                Relax(d, x, y, 0, 1, straight);
-                Relax(d, x, y, 1, 1, diagonal);
-                Relax(d, x, y, -1, 1, diagonal);
+                var p = (y * Size) + x;
+                if (Group[p] < 0)
+                {
+                    continue;
+                }
+                var best = MathF.Min(MathF.Min(Through(p, x + 1, y, straight), Through(p, x, y + 1, straight)),
+                    MathF.Min(Through(p, x + 1, y + 1, diagonal), Through(p, x - 1, y + 1, diagonal)));
+                d[p] = MathF.Min(d[p], best);
             }
         }
         return d;
-    }
-
-    private void Relax(float[] d, int x, int y, int dx, int dy, float step)
-    {
-        var p = (y * Size) + x;
-        if (d[p] == 0f)
-        {
-            return;
-        }
-        int nx = x + dx, ny = y + dy;
-        if (nx < 0 || ny < 0 || nx >= Size || ny >= Size)
-        {
-            d[p] = Math.Min(d[p], step);
-            return;
-        }
-        var n = (ny * Size) + nx;
-        var through = Group[n] == Group[p] ? d[n] + step : step;
-        if (through < d[p])
-        {
-            d[p] = through;
-        }
     }
 }

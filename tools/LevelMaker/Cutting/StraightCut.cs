@@ -14,15 +14,16 @@ public static class StraightCut
     /// <summary>The best cut of a group as a line (normal, offset), or null when no cut makes two fair halves.</summary>
     public static (Vector2 Normal, float Offset)? Choose(Partition partition, int id, Random random, int minArea)
     {
-        var pixels = new List<(int X, int Y)>();
+        var runs = new List<Run>();
         for (var p = 0; p < partition.Group.Length; p++)
         {
             if (partition.Group[p] == id)
             {
-                pixels.Add((p % partition.Size, p / partition.Size));
+                PixelRuns.Append(runs, p % partition.Size, p / partition.Size);
             }
         }
-        if (pixels.Count < 2 * minArea)
+        var group = new PixelRuns(runs);
+        if (group.Count < 2 * minArea)
         {
             return null;
         }
@@ -30,19 +31,23 @@ public static class StraightCut
         var share = 0.44 + (random.NextDouble() * 0.12);
         (Vector2, float)? best = null;
         var bestScore = 0.0;
-        var projections = new float[pixels.Count];
-        var scratch = new float[pixels.Count];
+        var projections = new float[group.Count];
+        var scratch = new float[group.Count];
         for (var k = 0; k < Directions; k++)
         {
             var angle = start + (k * Math.PI / Directions);
             var normal = new Vector2((float)Math.Cos(angle), (float)Math.Sin(angle));
-            for (var i = 0; i < pixels.Count; i++)
+            var i = 0;
+            foreach (var run in runs)
             {
-                projections[i] = Vector2.Dot(new Vector2(pixels[i].X + 0.5f, pixels[i].Y + 0.5f), normal);
+                for (var x = run.Left; x <= run.Right; x++)
+                {
+                    projections[i++] = Vector2.Dot(new Vector2(x + 0.5f, run.Y + 0.5f), normal);
+                }
             }
             projections.CopyTo(scratch, 0);
             var offset = Selection.Nth(scratch, (int)(share * (scratch.Length - 1)));
-            var score = Score(pixels, projections, offset, minArea) * (0.92 + (random.NextDouble() * 0.16));
+            var score = Score(runs, projections, offset, minArea) * (0.92 + (random.NextDouble() * 0.16));
             if (score > bestScore)
             {
                 bestScore = score;
@@ -52,14 +57,27 @@ public static class StraightCut
         return best;
     }
 
-    // The group's pixels (in row order) split by the line into the near and far half, as runs.
-    private static double Score(List<(int X, int Y)> pixels, float[] projections, float offset, int minArea)
+    // The group's runs split by the line into the near and far half: a run breaks where its pixels change side.
+    private static double Score(List<Run> runs, float[] projections, float offset, int minArea)
     {
         var near = new List<Run>();
         var far = new List<Run>();
-        for (var i = 0; i < pixels.Count; i++)
+        var i = 0;
+        foreach (var run in runs)
         {
-            PixelRuns.Append(projections[i] > offset ? far : near, pixels[i].X, pixels[i].Y);
+            var end = i + run.Length;
+            var first = i;
+            while (i < end)
+            {
+                var side = projections[i] > offset;
+                var j = i + 1;
+                while (j < end && projections[j] > offset == side)
+                {
+                    j++;
+                }
+                (side ? far : near).Add(new Run(run.Y, run.Left + i - first, run.Left + j - 1 - first));
+                i = j;
+            }
         }
         var (a, b) = (new PixelRuns(near), new PixelRuns(far));
         if (a.Count < minArea || b.Count < minArea)

@@ -70,7 +70,7 @@ public sealed class PixelRuns
     /// <summary>The hull of the pixels' squares.</summary>
     public List<Vector2> Hull()
     {
-        var points = new List<Vector2>();
+        var rows = new List<Run>();
         for (var i = 0; i < Runs.Count;)
         {
             var y = Runs[i].Y;
@@ -79,14 +79,10 @@ public sealed class PixelRuns
             {
                 i++;
             }
-            var right = Runs[i].Right;
+            rows.Add(new Run(y, left, Runs[i].Right));
             i++;
-            points.Add(new Vector2(left, y));
-            points.Add(new Vector2(left, y + 1));
-            points.Add(new Vector2(right + 1, y));
-            points.Add(new Vector2(right + 1, y + 1));
         }
-        return ConvexHull.Of(points);
+        return ConvexHull.OfRows(rows);
     }
 
     /// <summary>The pixels whose centres lie on either side of a line through a point (far: along the normal).</summary>
