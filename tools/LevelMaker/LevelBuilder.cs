@@ -12,12 +12,12 @@ namespace Quillop.LevelMaker;
 public sealed record LevelBuild(CatalogueRow Row, LevelPlan Plan, SourcePicture Picture, List<LevelPiece> Pieces, List<string> Problems);
 
 /// <summary>Makes one level from its catalogue row: the cut, the names, the distractors and the tray.</summary>
-public sealed class LevelBuilder(Distractors distractors, float pixelsPerUnit)
+public sealed class LevelBuilder(Distractors distractors, float pixelsPerUnit, IReadOnlyDictionary<int, CutOverride>? tried = null)
 {
     public LevelBuild Build(CatalogueRow row, int pieceCount)
     {
         var plan = LevelPlan.For(row.Level);
-        var fix = CutOverrides.For(row.Level);
+        var fix = tried?.GetValueOrDefault(row.Level) ?? CutOverrides.For(row.Level);
         plan = plan with { Pieces = plan.IsTutorial ? plan.Pieces : fix.Pieces ?? pieceCount };
         var seed = CutSearch.HashCode32(row.Level, fix.Seed);
         SourcePicture picture;

@@ -29,6 +29,9 @@ public sealed record MakeOptions
 
     public int Jobs { get; init; } = Environment.ProcessorCount;
 
+    /// <summary>Cut corrections to try, taking the place of the table's for these levels.</summary>
+    public IReadOnlyDictionary<int, CutOverride> Overrides { get; init; } = new Dictionary<int, CutOverride>();
+
     /// <summary>Print the time spent per phase, summed over the worker threads.</summary>
     public bool Timings { get; init; }
 }
@@ -60,7 +63,7 @@ public static class LevelSet
         var todo = rows.Where(r => options.Only.Count == 0 || options.Only.Contains(r.Level))
             .Where(r => options.Force || options.SheetFolder is not null || !UpToDate(files[r.Level], r, toolTime, catalogueTime))
             .ToList();
-        var builder = new LevelBuilder(new Distractors(rows, PixelsPerUnit), PixelsPerUnit);
+        var builder = new LevelBuilder(new Distractors(rows, PixelsPerUnit), PixelsPerUnit, options.Overrides);
         var reports = new ConcurrentDictionary<int, string>();
         var failed = 0;
         if (options.SheetFolder is not null)
