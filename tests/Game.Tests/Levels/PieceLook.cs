@@ -15,13 +15,60 @@ public sealed class PieceLook
 
     private readonly float[] _rgba;
 
-    private PieceLook(int radius, float[] rgba, float area, float thickness, float diagonal)
+    private PieceLook(int radius, float[] rgba, float area, float thickness, float diagonal, bool coarse = false)
     {
         Radius = radius;
         _rgba = rgba;
         Area = area;
         Thickness = thickness;
         Diagonal = diagonal;
+        var side = (2 * radius) + 1;
+        for (var i = 0; i < side * side; i++)
+        {
+            if (rgba[(i * 4) + 3] > 0.002f)
+            {
+                Reach = MathF.Max(Reach, MathF.Sqrt(MathF.Pow((i % side) - radius, 2) + MathF.Pow((i / side) - radius, 2)));
+            }
+        }
+        _coarse = coarse ? null : new Lazy<PieceLook>(Halve);
+    }
+
+    private readonly Lazy<PieceLook>? _coarse;
+
+    /// <summary>Distance in cells from the centre to the farthest cell with any paint.</summary>
+    public float Reach { get; }
+
+    // The same look at half the cells per unit (each coarse cell a tent over three fine ones a side,
+    // so the centre stays on a cell): a cheap first search over the turns.
+    private PieceLook Halve()
+    {
+        var radius = (Radius / 2) + 1;
+        var side = (2 * radius) + 1;
+        var rgba = new float[side * side * 4];
+        for (var cy = -radius; cy <= radius; cy++)
+        {
+            for (var cx = -radius; cx <= radius; cx++)
+            {
+                var o = Index(cx, cy, radius);
+                for (var dy = -1; dy <= 1; dy++)
+                {
+                    for (var dx = -1; dx <= 1; dx++)
+                    {
+                        int fx = (2 * cx) + dx, fy = (2 * cy) + dy;
+                        if (Math.Abs(fx) > Radius || Math.Abs(fy) > Radius)
+                        {
+                            continue;
+                        }
+                        var weight = (2 - Math.Abs(dx)) * (2 - Math.Abs(dy)) / 16f;
+                        for (var c = 0; c < 4; c++)
+                        {
+                            rgba[o + c] += _rgba[Index(fx, fy, Radius) + c] * weight;
+                        }
+                    }
+                }
+            }
+        }
+        return new PieceLook(radius, rgba, Area, Thickness, Diagonal, coarse: true);
     }
 
     /// <summary>Cells from the centre to the grid's edge: the grid is 2 Radius + 1 cells a side.</summary>
@@ -133,10 +180,16 @@ public sealed class PieceLook
         Span<float> b = stackalloc float[4];
         double difference = 0, cover = 0;
         var reach = Math.Max(Radius, other.Radius);
+        // Beyond both pieces' paint (and the blur of sampling) nothing differs.
+        var disc = MathF.Pow(MathF.Max(Reach, other.Reach) + 2f, 2);
         for (var cy = -reach; cy <= reach; cy++)
         {
             for (var cx = -reach; cx <= reach; cx++)
             {
+                if ((cx * cx) + (cy * cy) > disc)
+                {
+                    continue;
+                }
                 // The other's cell that its turn brings here: turn back by the angle.
                 other.Sample((cos * cx) + (sin * cy), (-sin * cx) + (cos * cy), b);
                 var inside = Math.Abs(cx) <= Radius && Math.Abs(cy) <= Radius;
@@ -154,22 +207,25 @@ public sealed class PieceLook
         return cover <= 0 ? 0f : (float)(difference / cover);
     }
 
-    /// <summary>The smallest difference over every turn of the other piece (coarse steps, then finer around the best).</summary>
+    /// <summary>
+    /// The smallest difference over every turn of the other piece: every 6 degrees on the halved
+    /// looks, then degree by degree around the two best turns found.
+    /// </summary>
     public float Closest(PieceLook other)
     {
-        var best = float.MaxValue;
-        var bestAngle = 0f;
+        var (coarse, otherCoarse) = (_coarse?.Value ?? this, other._coarse?.Value ?? other);
+        var turns = new List<(float Difference, float Degrees)>();
         for (var degrees = 0f; degrees < 360f; degrees += 6f)
         {
-            var d = Difference(other, degrees);
-            if (d < best)
-            {
-                (best, bestAngle) = (d, degrees);
-            }
+            turns.Add((coarse.Difference(otherCoarse, degrees), degrees));
         }
-        for (var degrees = bestAngle - 5f; degrees <= bestAngle + 5f; degrees += 1f)
+        var best = float.MaxValue;
+        foreach (var (_, around) in turns.OrderBy(t => t.Difference).Take(2))
         {
-            best = MathF.Min(best, Difference(other, degrees));
+            for (var degrees = around - 4f; degrees <= around + 4f; degrees += 1f)
+            {
+                best = MathF.Min(best, Difference(other, degrees));
+            }
         }
         return best;
     }
