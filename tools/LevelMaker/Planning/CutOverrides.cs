@@ -26,6 +26,10 @@ public static class CutOverrides
         [49] = new() { Seed = 3 },
         // Roller coaster: posts and rails; more than three pieces are all slivers of them.
         [200] = new() { Pieces = 3, Seed = 2 },
+        // Cactus: its painted stripes make long slivers of the trunk and a tray piled up.
+        [2010] = new() { StraightOnly = true },
+        // Laptop: painted parts give a hollow keyboard frame and a sliver of the base.
+        [2025] = new() { StraightOnly = true },
     };
 
     public static CutOverride For(int level) => s_table.GetValueOrDefault(level) ?? new CutOverride();
