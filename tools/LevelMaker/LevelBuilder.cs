@@ -20,11 +20,7 @@ public sealed class LevelBuilder(Distractors distractors, float pixelsPerUnit, I
         var fix = tried?.GetValueOrDefault(row.Level) ?? CutOverrides.For(row.Level);
         plan = plan with { Pieces = plan.IsTutorial ? plan.Pieces : fix.Pieces ?? pieceCount };
         var seed = CutSearch.HashCode32(row.Level, fix.Seed);
-        SourcePicture picture;
-        using (PhaseTimes.Measure("picture"))
-        {
-            picture = SourcePicture.Render(File.ReadAllText(row.PicturePath), pixelsPerUnit);
-        }
+        var picture = PhaseTimes.Time("picture", () => SourcePicture.Render(File.ReadAllText(row.PicturePath), pixelsPerUnit));
         var owner = OwnerMap.Build(picture);
         var tray = BoardGeometry.Tray.Inset(TrayPacker.Margin + 0.08f).Size * pixelsPerUnit;
         var request = new CutRequest(plan.Pieces, plan.IsTutorial, seed, fix.StraightOnly)
@@ -33,11 +29,7 @@ public sealed class LevelBuilder(Distractors distractors, float pixelsPerUnit, I
             // Level 5 turns one piece by 90 degrees: both ways round must fit.
             Upright = plan.MaxTurn <= 0f || plan.IsTutorial,
         };
-        CutResult cut;
-        using (PhaseTimes.Measure("cut"))
-        {
-            cut = CutSearch.Find(picture, owner, request);
-        }
+        var cut = PhaseTimes.Time("cut", () => CutSearch.Find(picture, owner, request));
         // A picture that resists: search again from other seeds, keeping the least faulty cut.
         for (var retry = 1; retry <= 3 && cut.Problems.Count > 0; retry++)
         {
@@ -54,21 +46,14 @@ public sealed class LevelBuilder(Distractors distractors, float pixelsPerUnit, I
         {
             pieces[i].Name = i < plan.Names.Count ? plan.Names[i] : (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
-        List<LevelPiece> extra;
-        using (PhaseTimes.Measure("distractors"))
-        {
-            extra = distractors.For(row, pieces, plan.Distractors);
-        }
+        var extra = PhaseTimes.Time("distractors", () => distractors.For(row, pieces, plan.Distractors));
         if (extra.Count < plan.Distractors)
         {
             problems.Add($"{extra.Count} distractors instead of {plan.Distractors}");
         }
         var all = pieces.Concat(extra).ToList();
         TurnInTray(all, plan, new Random(CutSearch.HashCode32(seed, 500)));
-        using (PhaseTimes.Measure("tray"))
-        {
-            problems.AddRange(TrayPacker.Pack(all, seed).Problems);
-        }
+        problems.AddRange(PhaseTimes.Time("tray", () => TrayPacker.Pack(all, seed)).Problems);
         return new LevelBuild(row, plan, picture, all, problems);
     }
 

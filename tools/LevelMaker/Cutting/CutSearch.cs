@@ -40,32 +40,17 @@ public static class CutSearch
         var pictureArea = owner.Count(o => o >= 0);
         var limits = LimitsFor(picture.PixelsPerUnit, pictureArea);
         CutResult? best = null;
-        Partition? semanticBase;
-        using (PhaseTimes.Measure("cut: prepare"))
-        {
-            semanticBase = request.StraightOnly ? null : PieceCutter.Prepare(picture.Size, owner, request.Pieces, limits, semantic: true);
-        }
+        var semanticBase = PhaseTimes.Time("cut: prepare", () => request.StraightOnly ? null : PieceCutter.Prepare(picture.Size, owner, request.Pieces, limits, semantic: true));
         Partition? straightBase = null;
         (Partition Partition, int Problems)? bestQuick = null;
         for (var attempt = 0; attempt < Attempts; attempt++)
         {
             var random = new Random(HashCode32(request.Seed, attempt));
             var semantic = semanticBase is not null && attempt < Attempts / 2;
-            Partition prepared, partition;
-            using (PhaseTimes.Measure("cut: prepare"))
-            {
-                prepared = semantic ? semanticBase! : straightBase ??= PieceCutter.Prepare(picture.Size, owner, request.Pieces, limits, semantic: false);
-            }
-            using (PhaseTimes.Measure("cut: split"))
-            {
-                partition = PieceCutter.SplitTo(prepared, request.Pieces, limits, random);
-            }
+            var prepared = semantic ? semanticBase! : straightBase ??= PhaseTimes.Time("cut: prepare", () => PieceCutter.Prepare(picture.Size, owner, request.Pieces, limits, semantic: false));
+            var partition = PhaseTimes.Time("cut: split", () => PieceCutter.SplitTo(prepared, request.Pieces, limits, random));
             // Counts and sizes come from the partition alone; only cuts that pass them are drawn and compared.
-            List<string> quick;
-            using (PhaseTimes.Measure("cut: quick check"))
-            {
-                quick = QuickProblems(partition, request, limits);
-            }
+            var quick = PhaseTimes.Time("cut: quick check", () => QuickProblems(partition, request, limits));
             if (quick.Count > 0)
             {
                 if (bestQuick is null || quick.Count < bestQuick.Value.Problems)
@@ -75,11 +60,7 @@ public static class CutSearch
                 continue;
             }
             var drawn = Pieces(picture, partition);
-            CutResult result;
-            using (PhaseTimes.Measure("cut: check"))
-            {
-                result = Check(drawn, request, limits);
-            }
+            var result = PhaseTimes.Time("cut: check", () => Check(drawn, request, limits));
             if (result.Problems.Count == 0)
             {
                 return result;
@@ -113,11 +94,7 @@ public static class CutSearch
         var pieces = new List<LevelPiece>();
         foreach (var group in ordered)
         {
-            PieceImage image;
-            using (PhaseTimes.Measure("pieces: extract"))
-            {
-                image = PieceImage.Extract(picture, partition, group.Id);
-            }
+            var image = PhaseTimes.Time("pieces: extract", () => PieceImage.Extract(picture, partition, group.Id));
             pieces.Add(Describe(image, picture.PixelsPerUnit, group.Thickness, picture.ToWorld(image.CanvasPivot), pieces.Count));
         }
         return pieces;
@@ -125,21 +102,9 @@ public static class CutSearch
 
     public static LevelPiece Describe(PieceImage image, float pixelsPerUnit, float thickness, System.Numerics.Vector2 slot, int order)
     {
-        ShapeSample sample;
-        using (PhaseTimes.Measure("pieces: sample"))
-        {
-            sample = ShapeSample.From(image.Image, image.Pivot, AnalysisFactor);
-        }
-        SymmetryFlags flags;
-        using (PhaseTimes.Measure("pieces: symmetry"))
-        {
-            flags = Symmetry.Of(sample);
-        }
-        List<System.Numerics.Vector2[]> collider;
-        using (PhaseTimes.Measure("pieces: collider"))
-        {
-            collider = ColliderShape.LocalParts(ColliderShape.PixelParts(image.Image), image.Pivot, pixelsPerUnit);
-        }
+        var sample = PhaseTimes.Time("pieces: sample", () => ShapeSample.From(image.Image, image.Pivot, AnalysisFactor));
+        var flags = PhaseTimes.Time("pieces: symmetry", () => Symmetry.Of(sample));
+        var collider = PhaseTimes.Time("pieces: collider", () => ColliderShape.LocalParts(ColliderShape.PixelParts(image.Image), image.Pivot, pixelsPerUnit));
         return new LevelPiece
         {
             Name = "",

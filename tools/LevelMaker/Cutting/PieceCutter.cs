@@ -1,5 +1,3 @@
-using Quillop.LevelMaker.Diagnostics;
-
 namespace Quillop.LevelMaker.Cutting;
 
 /// <summary>Size limits of a piece, in pixels of the picture.</summary>
@@ -89,16 +87,11 @@ public static class PieceCutter
         var stats = partition.Stats(withThickness: false);
         foreach (var candidate in stats.Values.OrderByDescending(s => s.Area).ThenBy(s => s.Id))
         {
-            (System.Numerics.Vector2 Normal, float Offset)? cut;
-            using (PhaseTimes.Measure("cut: split: choose"))
-            {
-                cut = StraightCut.Choose(partition, candidate.Id, random, limits.MinArea);
-            }
+            var cut = StraightCut.Choose(partition, candidate.Id, random, limits.MinArea);
             if (cut is null)
             {
                 continue;
             }
-            using var timing = PhaseTimes.Measure("cut: split: apply");
             var fresh = partition.Split(candidate.Id, cut.Value.Normal, cut.Value.Offset);
             var bits = partition.DetachLooseBits(candidate.Id).Concat(partition.DetachLooseBits(fresh)).ToList();
             if (bits.Count > 0)

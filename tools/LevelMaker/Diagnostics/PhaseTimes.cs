@@ -14,6 +14,13 @@ public static class PhaseTimes
     /// <summary>Starts timing a phase; the time counts when the returned scope is disposed.</summary>
     public static Scope Measure(string phase) => new(s_ticks.GetOrAdd(phase, _ => new StrongBox()));
 
+    /// <summary>Runs a piece of work as a timed phase and gives back its result.</summary>
+    public static T Time<T>(string phase, Func<T> work)
+    {
+        using var scope = Measure(phase);
+        return work();
+    }
+
     public static void Reset() => s_ticks.Clear();
 
     /// <summary>One line per phase in name order (a phase "a: b" lies inside phase "a"): seconds and how often.</summary>

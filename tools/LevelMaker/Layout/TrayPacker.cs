@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quillop.LevelMaker.Diagnostics;
 using Quillop.LevelMaker.Geometry;
 using Quillop.Play;
 
@@ -30,11 +29,7 @@ public static class TrayPacker
         {
             var random = new Random(Cutting.CutSearch.HashCode32(seed, 1000 + attempt));
             var places = TryPack(pieces, wanted, random);
-            List<string> problems;
-            using (PhaseTimes.Measure("tray: problems"))
-            {
-                problems = Problems(pieces, places.Select(p => (p.Item1, p.Item2)).ToList());
-            }
+            var problems = Problems(pieces, places.Select(p => (p.Item1, p.Item2)).ToList());
             if (best is null || problems.Count < best.Problems.Count)
             {
                 best = new TrayResult(problems);
@@ -123,17 +118,8 @@ public static class TrayPacker
             foreach (var turn in Turns(piece, wanted[index], inner))
             {
                 piece.TrayAngle = turn;
-                List<(int X, int Y)> cells;
-                using (PhaseTimes.Measure("tray: footprint"))
-                {
-                    cells = Footprint(piece);
-                }
-                double cost;
-                (int X, int Y) cell;
-                using (PhaseTimes.Measure("tray: best cell"))
-                {
-                    (cost, cell) = BestCell(grid, near, inner, piece, cells, random);
-                }
+                var cells = Footprint(piece);
+                var (cost, cell) = BestCell(grid, near, inner, piece, cells, random);
                 if (cost < bestCost)
                 {
                     bestCost = cost;

@@ -41,23 +41,11 @@ public sealed class SourcePicture
     /// <summary>Renders a picture so that its painted content just fits the board's picture square.</summary>
     public static SourcePicture Render(string svgText, float pixelsPerUnit, bool withLeaves = true)
     {
-        SvgLeaves leaves;
-        using (PhaseTimes.Measure("picture: parse"))
-        {
-            leaves = new SvgLeaves(svgText);
-        }
-        PictureFit fit;
-        using (PhaseTimes.Measure("picture: fit"))
-        {
-            fit = PictureFit.Measure(leaves.Whole, BoardGeometry.PictureSize * pixelsPerUnit);
-        }
+        var leaves = PhaseTimes.Time("picture: parse", () => new SvgLeaves(svgText));
+        var fit = PhaseTimes.Time("picture: fit", () => PictureFit.Measure(leaves.Whole, BoardGeometry.PictureSize * pixelsPerUnit));
         var size = (int)MathF.Ceiling(BoardGeometry.PictureSize * pixelsPerUnit) + 12;
         size += size % 2;
-        RgbaImage composite;
-        using (PhaseTimes.Measure("picture: composite"))
-        {
-            composite = Draw(leaves.Whole, fit, size);
-        }
+        var composite = PhaseTimes.Time("picture: composite", () => Draw(leaves.Whole, fit, size));
         var leafAlpha = new byte[withLeaves ? leaves.Count : 0][];
         using (PhaseTimes.Measure("picture: elements"))
         {
