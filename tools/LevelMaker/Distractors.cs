@@ -32,6 +32,7 @@ public sealed class Distractors(IReadOnlyList<CatalogueRow> catalogue, float pix
             return chosen;
         }
         var mean = solution.Average(p => p.Image.Area);
+        var minThickness = CutSearch.LimitsFor(pixelsPerUnit, 0).MinThickness;
         var start = CutSearch.HashCode32(row.Level, 77) % others.Count;
         // Pieces about the size of the level's own first; any fair size when those run out.
         for (var d = 0; d < 2 * DonorsTried && chosen.Count < count; d++)
@@ -39,7 +40,7 @@ public sealed class Distractors(IReadOnlyList<CatalogueRow> catalogue, float pix
             var donor = others[(start + (d * 37)) % others.Count];
             var (low, high) = d < DonorsTried ? (0.45, 1.4) : (0.2, 2.5);
             var candidates = Pieces(donor)
-                .Where(p => p.Image.Area >= low * mean && p.Image.Area <= high * mean)
+                .Where(p => p.Image.Area >= low * mean && p.Image.Area <= high * mean && !CutSearch.IsTooThin(p, minThickness))
                 .OrderBy(p => Math.Abs(p.Image.Area - mean));
             foreach (var candidate in candidates)
             {

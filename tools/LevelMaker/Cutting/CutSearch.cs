@@ -161,8 +161,7 @@ public static class CutSearch
             {
                 problems.Add($"piece {i + 1} is too small");
             }
-            var diagonal = MathF.Sqrt((piece.Image.Image.Width * piece.Image.Image.Width) + (piece.Image.Image.Height * piece.Image.Image.Height));
-            if (piece.Thickness < MathF.Max(limits.MinThickness, GroupStats.SliverShare * 0.85f * diagonal))
+            if (IsTooThin(piece, limits.MinThickness))
             {
                 problems.Add($"piece {i + 1} is too thin");
             }
@@ -186,6 +185,14 @@ public static class CutSearch
             }
         }
         return new CutResult(pieces, problems);
+    }
+
+    /// <summary>Too thin to see and hold: thinner than the limit, or a sliver for its size.</summary>
+    public static bool IsTooThin(LevelPiece piece, float minThickness)
+    {
+        var image = piece.Image.Image;
+        var diagonal = MathF.Sqrt((image.Width * image.Width) + (image.Height * image.Height));
+        return piece.Thickness < MathF.Max(minThickness, GroupStats.SliverShare * 0.85f * diagonal);
     }
 
     /// <summary>Whether two pieces could be told apart under no turn.</summary>
