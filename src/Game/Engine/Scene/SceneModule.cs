@@ -8,7 +8,7 @@ using Quillop.Platform.Device;
 using Quillop.Platform.Hosting;
 using Quillop.Platform.Rendering;
 using Quillop.Platform.Scenes;
-using Quillop.Platform.Storage;
+using Quillop.Services.Data;
 
 namespace Quillop.Engine.Scene;
 
@@ -26,9 +26,6 @@ public class SceneModule : Module
     public const float TabletRatio = 0.7f;
 
     public const float BackgroundScale = 1.3f;
-
-    // Where the selected theme is saved (the player-data store's key).
-    private const string SelectedSkinIndexKey = "SelectedSkinIndex";
 
     private static SceneModule? _instance;
 
@@ -111,7 +108,7 @@ public class SceneModule : Module
             return;
         }
 
-        var theme = ThemeTemplate.Tem(SelectedTheme(_world));
+        var theme = ThemeTemplate.Tem(GameData.GetSelectedSkinIndex());
         if (theme != null)
         {
             SetSceneBg(theme.ThemeId);
@@ -132,9 +129,6 @@ public class SceneModule : Module
 
         base.Dispose();
     }
-
-    private static string SelectedTheme(World world) =>
-        world.GetService<PreferenceStore>()?.GetString(SelectedSkinIndexKey, "0") ?? "0";
 
     private static (int Width, int Height) ScreenSize(World? world)
     {

@@ -4,6 +4,8 @@ using Quillop.Platform.Audio;
 using Quillop.Platform.Core;
 using Quillop.Platform.Routines;
 using Quillop.Platform.Scenes;
+using Quillop.Services.Data;
+using Quillop.Services.Utilities;
 
 namespace Quillop.Engine.UI.Audio;
 
@@ -11,12 +13,12 @@ namespace Quillop.Engine.UI.Audio;
 /// The game's audio player, on the persistent launch object: one looping background-music source,
 /// effect sources reused by id, and the saved mute flags for all sound, effects and music.
 /// </summary>
-public class KPSound2D : Component
+public class KPSound2D : Component, IAudioPlayer
 {
     public const int EFFECT_SOURCE_POOL_SIZE = 2;
     public const float EFFECT_MIN_PLAY_TIME = 0.1f;
 
-    public const string MuteKey = "isSound2DMute";
+    public const string MuteKey = AudioPlayers.MuteKey;
     public const string MuteSoundEffectKey = "isSound2DMuteSoundEffect";
     public const string MuteBackgroundKey = "isSound2DMuteBackground";
 
@@ -45,10 +47,10 @@ public class KPSound2D : Component
     /// <summary>All sound off (listener volume 0); read from the store on every call.</summary>
     public static bool Mute
     {
-        get => SoundPreferences.GetInt(MuteKey) == 1;
+        get => Preferences.GetInt(MuteKey, 0) == 1;
         set
         {
-            SoundPreferences.SetFlag(MuteKey, value);
+            Preferences.SaveInt(MuteKey, value ? 1 : 0);
             AudioListener.Volume = value ? 0f : 1f;
             OnMuteCallback?.Invoke(value);
         }
@@ -61,7 +63,7 @@ public class KPSound2D : Component
         {
             if (!muteSoundEffectGetted)
             {
-                muteSoundEffect = SoundPreferences.GetInt(MuteSoundEffectKey) == 1;
+                muteSoundEffect = Preferences.GetInt(MuteSoundEffectKey, 0) == 1;
                 muteSoundEffectGetted = true;
             }
 
@@ -71,7 +73,7 @@ public class KPSound2D : Component
         {
             muteSoundEffect = value;
             muteSoundEffectGetted = true;
-            SoundPreferences.SetFlag(MuteSoundEffectKey, value);
+            Preferences.SaveInt(MuteSoundEffectKey, value ? 1 : 0);
         }
     }
 
@@ -82,7 +84,7 @@ public class KPSound2D : Component
         {
             if (!muteBackgroundGetted)
             {
-                muteBackground = SoundPreferences.GetInt(MuteBackgroundKey) == 1;
+                muteBackground = Preferences.GetInt(MuteBackgroundKey, 0) == 1;
                 muteBackgroundGetted = true;
             }
 
@@ -92,7 +94,7 @@ public class KPSound2D : Component
         {
             muteBackground = value;
             muteBackgroundGetted = true;
-            SoundPreferences.SetFlag(MuteBackgroundKey, value);
+            Preferences.SaveInt(MuteBackgroundKey, value ? 1 : 0);
             if (Player?.m_bgAudioSource is { IsAlive: true } source)
             {
                 source.Mute = value;
@@ -357,6 +359,7 @@ public class KPSound2D : Component
         }
 
         s_instance = this;
+        AudioPlayers.Current = this;
 
         // A new player (a new run of the launch) starts from what was saved, not from another world's memory.
         s_lastPlayingBgMusicName = "";
@@ -386,7 +389,26 @@ public class KPSound2D : Component
         {
             s_instance = null;
         }
+
+        if (ReferenceEquals(AudioPlayers.Current, this))
+        {
+            AudioPlayers.Current = null;
+        }
     }
+
+    int IAudioPlayer.PlayEffect(AudioClip clip, bool loop, float volume, float delay) => PlayEffect(clip, loop, volume, delay);
+
+    void IAudioPlayer.PlayEffectOneShot(AudioClip clip, float volume) => PlayEffectOneShot(clip, volume);
+
+    void IAudioPlayer.StopEffect(int effectId) => StopEffect(effectId);
+
+    bool IAudioPlayer.IsPlaying(int effectId) => IsPlaying(effectId);
+
+    void IAudioPlayer.PauseEffect(int effectId) => PauseEffect(effectId);
+
+    void IAudioPlayer.ResumeEffect(int effectId) => ResumeEffect(effectId);
+
+    void IAudioPlayer.PlayBackgroundMusic(string audioClip, float volume) => PlayBackgroundMusic(audioClip, volume);
 
     private static void StartBackgroundByName(string audioClip, float volume)
     {
