@@ -51,7 +51,7 @@ public class SceneModule : Module
             return;
         }
 
-        var (width, height) = ScreenSize(module._world);
+        var (width, height) = ScreenSizeOf(module._world);
         var sprite = module.Background(BackgroundFolder(width, height) + spriteName);
         if (sprite == null)
         {
@@ -130,7 +130,8 @@ public class SceneModule : Module
         base.Dispose();
     }
 
-    private static (int Width, int Height) ScreenSize(World? world)
+    /// <summary>The screen in pixels: the device's, else the host's window; (0, 0) without either.</summary>
+    internal static (int Width, int Height) ScreenSizeOf(World? world)
     {
         if (world?.GetService<DeviceInfo>() is { } device)
         {

@@ -58,7 +58,9 @@ public class UIScreenSize : IDisposable
         _size = pixels;
         if (_uiRoot?.Transform is RectTransform root)
         {
-            root.SizeDelta = pixels;
+            // The canvas's own size, in canvas units: with a canvas scaler that is not the pixel size.
+            root.SetSizeWithCurrentAnchors(0, canvas.Size.X);
+            root.SetSizeWithCurrentAnchors(1, canvas.Size.Y);
         }
 
         UIAdaptiveTool.Run();
