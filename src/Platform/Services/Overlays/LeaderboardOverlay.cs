@@ -51,14 +51,14 @@ public sealed class LeaderboardOverlay : IFrameSystem
         {
             return;
         }
-        if (_view is not { IsOpen: true })
-        {
-            _view = LeaderboardView.Open(world, _rows.Count > 0 ? _rows[0] : null, Close);
-        }
         var input = world.Input;
         if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space))
         {
             Close();
+        }
+        else if (_view is not { IsOpen: true })
+        {
+            _view = LeaderboardView.Open(world, _rows.Count > 0 ? _rows[0] : null, Close);
         }
     }
 }

@@ -71,11 +71,6 @@ public sealed class QuitDialog(Action onQuit, QuitDialogTexts? texts = null) : I
         {
             return;
         }
-        // Also rebuilt when something destroyed the drawn question while it was still open.
-        if (_view is not { IsOpen: true })
-        {
-            _view = QuitDialogView.Open(world, Texts, open);
-        }
         var input = world.Input;
         if (input.GetKeyDown(Key.Y) || input.GetKeyDown(Key.Enter))
         {
@@ -84,6 +79,11 @@ public sealed class QuitDialog(Action onQuit, QuitDialogTexts? texts = null) : I
         else if (input.GetKeyDown(Key.N))
         {
             open.Choose(false);
+        }
+        // Also rebuilt when something destroyed the drawn question while it was still open.
+        else if (_view is not { IsOpen: true })
+        {
+            _view = QuitDialogView.Open(world, Texts, open);
         }
     }
 
