@@ -37,8 +37,6 @@ internal sealed class OverlayCard
 
     public RectTransform Card { get; }
 
-    public Canvas Canvas => Root.GetComponent<Canvas>()!;
-
     public bool IsOpen => Root.IsAlive;
 
     /// <summary>Builds the canvas and the card. It survives scene loads: the question outlives the scene it was asked over.</summary>
