@@ -15,10 +15,13 @@ public static class SceneTemplates
         return true;
     });
 
+    /// <summary>Makes the game's own components known to templates (once).</summary>
+    public static void RegisterGameComponents() => _ = _componentsRegistered.Value;
+
     /// <summary>The scene's template, or null (logged) when the file is missing or broken.</summary>
     public static Template? Load(string name)
     {
-        _ = _componentsRegistered.Value;
+        RegisterGameComponents();
         var path = Path.Combine(AppContext.BaseDirectory, "Resources", "Scenes", name + ".json");
         if (!File.Exists(path))
         {

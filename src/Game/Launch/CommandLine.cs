@@ -1,0 +1,118 @@
+using System.Globalization;
+
+namespace Quillop.Launch;
+
+/// <summary>Reads the game's switches: <c>--name value</c> or <c>--name=value</c>.</summary>
+internal static class CommandLine
+{
+    public const int MaxWindowSide = 16384;
+
+    public const string Usage = """
+        Usage: Quillop [switches]
+          --window WxH           window size in pixels (default 540x960)
+          --data-dir DIR         keep saves in DIR instead of the user's data folder
+          --language NAME        play in this language (a name such as German, or a locale such as de_DE)
+          --offline              behave as if there were no network
+          --no-external          log links instead of opening them in a browser or mail program
+          --frames N             run N frames, then exit
+          --screenshot PATH      save frame N (--frames, default 30) as a PNG at PATH, then exit
+          --headless-frames N    run N frames without a window, then exit
+          --help                 show this text
+        """;
+
+    public const int DefaultScreenshotFrames = 30;
+
+    /// <summary>The options, or an error naming the switch at fault.</summary>
+    public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var options = new LaunchOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var (name, inlineValue) = Split(args[i]);
+            if (IsFlag(name))
+            {
+                if (inlineValue is not null)
+                {
+                    return (null, $"{name} takes no value");
+                }
+                options = name switch
+                {
+                    "--offline" => options with { Offline = true },
+                    "--no-external" => options with { NoExternal = true },
+                    _ => options with { ShowHelp = true },
+                };
+                continue;
+            }
+            if (!TakesValue(name))
+            {
+                return (null, $"Unknown switch: {args[i]}");
+            }
+            var value = inlineValue;
+            if (value is null && i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            {
+                value = args[++i];
+            }
+            if (string.IsNullOrEmpty(value))
+            {
+                return (null, $"{name} needs a value");
+            }
+            var (next, error) = Apply(options, name, value);
+            if (error is not null)
+            {
+                return (null, error);
+            }
+            options = next;
+        }
+        if (options.ScreenshotPath is not null && options.HeadlessFrames is not null)
+        {
+            return (null, "--screenshot needs the window; it cannot be used with --headless-frames");
+        }
+        return (options, null);
+    }
+
+    /// <summary>Parses "540x960"; null unless both sides are whole numbers from 1 to <see cref="MaxWindowSide"/>.</summary>
+    public static (int Width, int Height)? ParseSize(string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2 && TryParseCount(parts[0], MaxWindowSide, out var width) && TryParseCount(parts[1], MaxWindowSide, out var height))
+        {
+            return (width, height);
+        }
+        return null;
+    }
+
+    private static (LaunchOptions Options, string? Error) Apply(LaunchOptions options, string name, string value)
+    {
+        switch (name)
+        {
+            case "--window":
+                return ParseSize(value) is { } size
+                    ? (options with { WindowWidth = size.Width, WindowHeight = size.Height }, null)
+                    : (options, $"--window wants WIDTHxHEIGHT in pixels, such as 540x960, not \"{value}\"");
+            case "--data-dir":
+                return (options with { DataDir = value }, null);
+            case "--language":
+                return (options with { Language = value }, null);
+            case "--screenshot":
+                return (options with { ScreenshotPath = value }, null);
+            default:
+                return TryParseCount(value, int.MaxValue, out var count)
+                    ? (name == "--frames" ? options with { Frames = count } : options with { HeadlessFrames = count }, null)
+                    : (options, $"{name} wants a whole number of frames above zero, not \"{value}\"");
+        }
+    }
+
+    private static bool IsFlag(string name) => name is "--offline" or "--no-external" or "--help" or "-h";
+
+    private static bool TakesValue(string name) =>
+        name is "--window" or "--data-dir" or "--language" or "--screenshot" or "--frames" or "--headless-frames";
+
+    private static (string Name, string? Value) Split(string arg)
+    {
+        var eq = arg.IndexOf('=', StringComparison.Ordinal);
+        return arg.StartsWith("--", StringComparison.Ordinal) && eq > 2 ? (arg[..eq], arg[(eq + 1)..]) : (arg, null);
+    }
+
+    private static bool TryParseCount(string text, int max, out int value) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value >= 1 && value <= max;
+}

@@ -1,0 +1,121 @@
+using System.Runtime.InteropServices;
+using Quillop.Platform.Audio;
+using Quillop.Platform.Core;
+using Quillop.Platform.Hosting;
+using Quillop.Platform.Raylib;
+using Quillop.Platform.Raylib.Audio;
+
+namespace Quillop.Launch;
+
+/// <summary>Starts the game the way the command line asked: in a window, or headless for a number of frames.</summary>
+internal static class GameLauncher
+{
+    public const int FrameRate = 30;
+
+    /// <summary>Until the game's own scenes draw a background, the window is cleared to this.</summary>
+    public static readonly Color Background = Color.FromBytes(0xF3, 0xEE, 0xE4);
+
+    public static int Run(LaunchOptions options)
+    {
+        if (options.HeadlessFrames is { } headlessFrames)
+        {
+            return RunHeadless(options, headlessFrames);
+        }
+        WindowHost window;
+        try
+        {
+            window = WindowHost.Open(ToWindowOptions(options), drawing: new RaylibRenderBackend { BackgroundColor = Background });
+        }
+        catch (WindowUnavailableException e)
+        {
+            EngineLog.Error(e.Message);
+            return 1;
+        }
+        using (window)
+        {
+            using var session = GameSession.Start(options, window.World, () => window.Host.ScreenSize, out var error);
+            if (session is null)
+            {
+                Console.Error.WriteLine(error);
+                return 2;
+            }
+            using var audio = RaylibAudioBackend.Create();
+            AudioSystem.Of(window.World).UseBackend(audio);
+            GameSession.LoadFirstScene(window.World);
+            window.Host.TargetFrameRate = FrameRate;
+            if (options.ScreenshotPath is { } path)
+            {
+                return SaveScreenshot(window, path, options.Frames ?? CommandLine.DefaultScreenshotFrames) ? 0 : 1;
+            }
+            if (options.Frames is { } frames)
+            {
+                for (var i = 0; i < frames && window.RunFrame(); i++)
+                {
+                }
+                return 0;
+            }
+            // Ctrl+C or a polite kill ends the game like the close button: the world shuts down properly.
+            using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, context => QuitOnSignal(window, context));
+            using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context => QuitOnSignal(window, context));
+            window.Run();
+            return 0;
+        }
+    }
+
+    private static void QuitOnSignal(WindowHost window, PosixSignalContext context)
+    {
+        context.Cancel = true;
+        window.Host.Quit();
+    }
+
+    internal static WindowOptions ToWindowOptions(LaunchOptions options) => new()
+    {
+        Width = options.WindowWidth ?? WindowOptions.DefaultWidth,
+        Height = options.WindowHeight ?? WindowOptions.DefaultHeight,
+        // A size the player chose is kept even if it overflows the screen.
+        FitToScreen = options.WindowWidth is null,
+        TargetFrameRate = FrameRate,
+    };
+
+    private static int RunHeadless(LaunchOptions options, int frames)
+    {
+        var host = new HeadlessHost(options.WindowWidth ?? WindowOptions.DefaultWidth, options.WindowHeight ?? WindowOptions.DefaultHeight)
+        {
+            TargetFrameRate = FrameRate,
+        };
+        using var session = GameSession.Start(options, host.World, () => host.ScreenSize, out var error);
+        if (session is null)
+        {
+            Console.Error.WriteLine(error);
+            return 2;
+        }
+        GameSession.LoadFirstScene(host.World);
+        host.RunFrames(frames);
+        host.Shutdown();
+        return 0;
+    }
+
+    private static bool SaveScreenshot(WindowHost window, string path, int frame)
+    {
+        for (var i = 1; i < frame; i++)
+        {
+            if (!window.RunFrame())
+            {
+                EngineLog.Error("The window closed before the screenshot was taken");
+                return false;
+            }
+        }
+        var capture = window.CaptureFrame();
+        if (capture is null)
+        {
+            EngineLog.Error("The window closed before the screenshot was taken");
+            return false;
+        }
+        if (!capture.SavePng(path))
+        {
+            return false;
+        }
+        EngineLog.Info($"Screenshot saved: {path}");
+        return true;
+    }
+}

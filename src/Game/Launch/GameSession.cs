@@ -1,0 +1,73 @@
+using Quillop.Engine.Scene;
+using Quillop.Platform.Assets;
+using Quillop.Platform.Audio;
+using Quillop.Platform.Core;
+using Quillop.Platform.Device;
+using Quillop.Platform.Scenes;
+using Quillop.Platform.Storage;
+
+namespace Quillop.Launch;
+
+/// <summary>
+/// What one run of the game holds beside its window: the device facts, the data-folder lock, the
+/// preference store and the assets, installed as services of the world, and the first scene.
+/// </summary>
+internal sealed class GameSession : IDisposable
+{
+    private readonly IDisposable _dataLock;
+
+    private GameSession(DeviceInfo device, IDisposable dataLock, PreferenceStore preferences, AssetSystem assets)
+    {
+        Device = device;
+        _dataLock = dataLock;
+        Preferences = preferences;
+        Assets = assets;
+    }
+
+    public DeviceInfo Device { get; }
+
+    public PreferenceStore Preferences { get; }
+
+    public AssetSystem Assets { get; }
+
+    public static DeviceOptions ToDeviceOptions(LaunchOptions options) => new()
+    {
+        DataDir = options.DataDir,
+        Language = options.Language,
+        Offline = options.Offline,
+        NoExternal = options.NoExternal,
+    };
+
+    /// <summary>Starts a session on a world, or returns null (with the reason) when the data folder is in use.</summary>
+    public static GameSession? Start(LaunchOptions options, World world, Func<(int Width, int Height)> screenSize, out string error)
+    {
+        var device = new DeviceInfo(ToDeviceOptions(options), DeviceInfo.ProcessEnvironment(), screenSize);
+        var dataLock = DataFolderLock.TryAcquire(device.DataFolder, out error);
+        if (dataLock is null)
+        {
+            return null;
+        }
+        var assets = new AssetSystem();
+        assets.Loaders.Register(new AudioClipAssetLoader());
+        var session = new GameSession(device, dataLock, PreferenceStore.Open(device.DataFolder), assets);
+        world.SetService(session.Device);
+        world.SetService(session.Preferences);
+        world.SetService(session.Assets);
+        SceneTemplates.RegisterGameComponents();
+        world.SceneSource = session.Assets.LoadSceneTemplate;
+        return session;
+    }
+
+    /// <summary>Loads the game's first scene; false (logged) when it cannot be read.</summary>
+    public static bool LoadFirstScene(World world) => world.LoadSceneNow(SceneTemplates.GameScene);
+
+    public void Dispose()
+    {
+        if (Preferences.HasUnsavedChanges && !Preferences.Save())
+        {
+            EngineLog.Error("Saving the preferences at shut-down failed");
+        }
+        Assets.Dispose();
+        _dataLock.Dispose();
+    }
+}

@@ -1,0 +1,28 @@
+namespace Quillop.Launch;
+
+/// <summary>What the command line asked for. Unset values keep the game's defaults.</summary>
+internal sealed record LaunchOptions
+{
+    public int? WindowWidth { get; init; }
+
+    public int? WindowHeight { get; init; }
+
+    public string? DataDir { get; init; }
+
+    public string? Language { get; init; }
+
+    public bool Offline { get; init; }
+
+    public bool NoExternal { get; init; }
+
+    /// <summary>Run this many frames without a window, then exit.</summary>
+    public int? HeadlessFrames { get; init; }
+
+    /// <summary>Save the last frame drawn (see <see cref="Frames"/>) to this PNG file, then exit.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Run this many frames in the window, then exit.</summary>
+    public int? Frames { get; init; }
+
+    public bool ShowHelp { get; init; }
+}

@@ -1,0 +1,172 @@
+using Quillop.Platform.Core;
+using Quillop.Platform.Hosting;
+using Quillop.Platform.Scenes;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Quillop.Platform.Raylib;
+
+/// <summary>
+/// The game in a desktop window: opens the window, runs <see cref="GameHost"/> frames at the
+/// target rate (slower while unfocused or minimised), and closes from the window's close button.
+/// Escape never closes the window: it is the game's back key. One window per process.
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    private static bool s_open;
+    private readonly WindowPresenter _presenter;
+    private readonly FramePacer _pacer = new();
+    private readonly WindowOptions _options;
+    private bool _disposed;
+    private bool _closeRequested;
+
+    private WindowHost(WindowOptions options, World world, IRenderBackend drawing)
+    {
+        _options = options;
+        _presenter = new WindowPresenter(drawing);
+        Input = new RaylibInput();
+        Host = new GameHost(world, new MonotonicClock(), Input, _presenter)
+        {
+            TargetFrameRate = options.TargetFrameRate,
+        };
+    }
+
+    public GameHost Host { get; }
+
+    public World World => Host.World;
+
+    public RaylibInput Input { get; }
+
+    /// <summary>The backend that draws the world inside each frame.</summary>
+    public IRenderBackend Drawing => _presenter.Drawing;
+
+    /// <summary>True once the close button was pressed or the game asked to quit.</summary>
+    public bool ShouldClose => _disposed || _closeRequested || Host.QuitRequested;
+
+    /// <summary>Opens the window; throws <see cref="WindowUnavailableException"/> if there is no display to open it on.</summary>
+    public static WindowHost Open(WindowOptions? options = null, World? world = null, IRenderBackend? drawing = null)
+    {
+        options ??= new WindowOptions();
+        if (s_open)
+        {
+            throw new InvalidOperationException("A game window is already open in this process.");
+        }
+        if (!DisplayProbe.TryReachDisplay(out var reason))
+        {
+            throw new WindowUnavailableException($"The game window could not be opened: {reason}.");
+        }
+        RaylibLog.Route();
+        SetConfigFlags(ConfigFlags.ResizableWindow);
+        var (width, height) = options.ClampedSize;
+        if (width != options.Width || height != options.Height)
+        {
+            EngineLog.Warning($"Window size {options.Width}x{options.Height} is below the minimum; opening at {width}x{height}");
+        }
+        InitWindow(width, height, options.Title);
+        if (!IsWindowReady())
+        {
+            throw new WindowUnavailableException("The game window could not be opened (no display or no OpenGL).");
+        }
+        s_open = true;
+        SetWindowMinSize(WindowOptions.MinimumWidth, WindowOptions.MinimumHeight);
+        SetExitKey(KeyboardKey.Null);
+        if (options.FitToScreen)
+        {
+            FitToMonitor(width, height);
+        }
+        var host = new WindowHost(options, world ?? new World(), drawing ?? new RaylibRenderBackend());
+        host.Input.Attach();
+        return host;
+    }
+
+    /// <summary>Runs frames until the window closes or the game quits.</summary>
+    public void Run()
+    {
+        while (RunFrame())
+        {
+        }
+    }
+
+    /// <summary>Runs one frame and waits out the rest of its time; false once the window should close.</summary>
+    public bool RunFrame()
+    {
+        if (ShouldClose)
+        {
+            return false;
+        }
+        _pacer.BeginFrame();
+        // Whatever arrived since the last poll belongs to this frame.
+        PollBetweenFrames();
+        var focused = IsWindowFocused();
+        World.SetFocus(focused);
+        Host.RunFrame();
+        // Presenting the frame polled the window system once.
+        AfterPoll();
+        _pacer.WaitForNextFrame(CurrentFrameRate(focused), PollBetweenFrames);
+        return !ShouldClose;
+    }
+
+    /// <summary>Runs one frame and returns what it drew (null if the window was closing).</summary>
+    public ScreenCapture? CaptureFrame()
+    {
+        _presenter.RequestCapture();
+        RunFrame();
+        return _presenter.LastCapture;
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+        _disposed = true;
+        try
+        {
+            Host.Shutdown();
+        }
+        finally
+        {
+            Input.Detach();
+            CloseWindow();
+            s_open = false;
+        }
+    }
+
+    private void PollBetweenFrames()
+    {
+        PollInputEvents();
+        AfterPoll();
+    }
+
+    // raylib forgets a close request at its next poll, and the host polls many times a frame.
+    private void AfterPoll()
+    {
+        Input.Sample();
+        _closeRequested |= WindowShouldClose();
+    }
+
+    private int CurrentFrameRate(bool focused)
+    {
+        if (IsWindowMinimized())
+        {
+            return _options.MinimisedFrameRate;
+        }
+        return focused ? Host.TargetFrameRate : _options.BackgroundFrameRate;
+    }
+
+    // A portrait window taller than a laptop screen would open with its bottom cut off.
+    private static void FitToMonitor(int width, int height)
+    {
+        var monitor = GetCurrentMonitor();
+        var room = (int)(GetMonitorHeight(monitor) * 0.9);
+        if (room <= 0 || height <= room)
+        {
+            return;
+        }
+        var scale = (float)room / height;
+        var fitted = (Width: Math.Max(WindowOptions.MinimumWidth, (int)(width * scale)), Height: Math.Max(WindowOptions.MinimumHeight, room));
+        SetWindowSize(fitted.Width, fitted.Height);
+        EngineLog.Info($"Window fitted to the screen: {fitted.Width}x{fitted.Height}");
+    }
+}
