@@ -14,13 +14,17 @@ public sealed class ContentSceneScope : IDisposable
     private readonly MemoryLogSink _engineLog = new();
     private readonly IDisposable _capture;
 
-    public ContentSceneScope()
+    /// <param name="useTestContent">False to let the world's own asset system serve the content.</param>
+    public ContentSceneScope(bool useTestContent = true)
     {
         _capture = EngineLog.Capture(_engineLog);
         LogModule.ConsoleOutput = _console;
         Host = new HeadlessHost();
         Host.World.SceneSource = SceneTemplates.Load;
-        Host.World.SetService<IPackagedContent>(Content);
+        if (useTestContent)
+        {
+            Host.World.SetService<IPackagedContent>(Content);
+        }
     }
 
     public HeadlessHost Host { get; }

@@ -5,7 +5,7 @@ namespace Quillop.Engine.Load;
 
 /// <summary>
 /// The resource cache: one entry per layout path and one per archive, made on first request,
-/// fetched once and kept until shut-down. Reads through the world's <see cref="IPackagedContent"/>.
+/// fetched once and kept until shut-down. Reads through the world's packaged content.
 /// </summary>
 public class ResourceModule : Module
 {
@@ -84,7 +84,7 @@ public class ResourceModule : Module
         base.Dispose();
     }
 
-    private IPackagedContent? Content => (_world ?? World.Current)?.GetService<IPackagedContent>();
+    private IPackagedContent? Content => PackagedContent.Of(_world ?? World.Current);
 
     private static void DisposeAll<T>(Map<string, T>? entries)
         where T : class, IDisposable
