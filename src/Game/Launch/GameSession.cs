@@ -1,4 +1,5 @@
 using Quillop.Engine.Scene;
+using Quillop.Engine.UI.Text;
 using Quillop.Platform.Assets;
 using Quillop.Platform.Audio;
 using Quillop.Platform.Core;
@@ -53,6 +54,9 @@ internal sealed class GameSession : IDisposable
         world.SetService(session.Device);
         world.SetService(session.Preferences);
         world.SetService(session.Assets);
+
+        // Before any text table is first used, so they fill in the device's language.
+        LanguageSetting.WriteDeviceLanguage(device.Language.ToString());
         SceneTemplates.RegisterGameComponents();
         world.SceneSource = session.Assets.LoadSceneTemplate;
         return session;

@@ -45,7 +45,8 @@ public sealed class TestContent : IPackagedContent, IFrameSystem
         where T : class
     {
         Reads.Add("resource:" + path);
-        return Parse(ReadTemplate(path), path) as T;
+        var json = ReadJson(path);
+        return typeof(T) == typeof(string) ? json as T : Parse(json, path) as T;
     }
 
     public IContentRequest<IContentArchive> OpenArchiveAsync(string relativePath)
@@ -73,7 +74,7 @@ public sealed class TestContent : IPackagedContent, IFrameSystem
 
     internal static Template? Parse(string? json, string name) => json == null ? null : Template.Parse(json, name);
 
-    private string? ReadTemplate(string path)
+    private string? ReadJson(string path)
     {
         if (_templates.TryGetValue(path, out var json))
         {
