@@ -2,6 +2,7 @@ using Quillop.Engine.Core;
 using Quillop.Engine.Messaging;
 using Quillop.Engine.UI.Instance;
 using Quillop.Platform.Scenes;
+using Quillop.Platform.Ui;
 
 namespace Quillop.Engine.UI;
 
@@ -86,7 +87,7 @@ public class UIModule : Module
     /// <summary>Parks a closed screen's instance under the pool object.</summary>
     public static void BackUp(GameObject? gameObject) => _instance?._center?.BackUp(gameObject);
 
-    public static UINodes? GetNodes() => _instance?._nodes;
+    public static Canvas? GetCanvas() => _instance?._nodes?.Canvas;
 
     public static new void DispatchMsg<T>(T? eventObj)
         where T : Msg

@@ -1,13 +1,14 @@
 using Quillop.Engine.UI.Instance;
 using Quillop.Platform.Scenes;
+using Quillop.Platform.Ui;
 
 namespace Quillop.Engine.UI;
 
 /// <summary>On the game scene's "UI" object: the UI's canvas, whose child "UIRoot" holds every layer.</summary>
 public class UINodes : Component
 {
-    /// <summary>The canvas object, set in the scene.</summary>
-    public GameObject? CanvasObject { get; set; }
+    /// <summary>Set in the scene.</summary>
+    public Canvas? Canvas { get; set; }
 
-    public GameObject? UIRoot => CanvasObject.GetChild("UIRoot");
+    public GameObject? UIRoot => Canvas?.GameObject.GetChild("UIRoot");
 }

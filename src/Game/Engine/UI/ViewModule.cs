@@ -1,14 +1,17 @@
+using System.Numerics;
 using Quillop.Engine.Core;
 using Quillop.Engine.UI.Instance;
 using Quillop.Platform.Scenes;
+using Quillop.Platform.Ui;
 
 namespace Quillop.Engine.UI;
 
-/// <summary>Keeps the game-scene root, and the view cache.</summary>
+/// <summary>Keeps the game-scene root, the canvas's pixel size read at assembly and the view cache.</summary>
 public class ViewModule : Module
 {
     private static ViewModule? _instance;
     private GameObject? _root;
+    private Vector2 _viewSize;
     private ViewCache? _viewCache;
 
     public ViewModule()
@@ -16,6 +19,9 @@ public class ViewModule : Module
     {
         _instance = this;
     }
+
+    /// <summary>The canvas's size in pixels at start; not refreshed when the window changes.</summary>
+    public static Vector2 ViewSize => _instance?._viewSize ?? Vector2.Zero;
 
     public static GameObject? Root => _instance?._root;
 
@@ -26,6 +32,11 @@ public class ViewModule : Module
     {
         base.OnAssemble(root);
         _root = root;
+        if (root.GetChild("UI/Canvas")?.GetComponent<Canvas>() is { } canvas)
+        {
+            _viewSize = canvas.PixelSize;
+        }
+
         var cache = root.GetChild("Cache");
         if (cache != null)
         {

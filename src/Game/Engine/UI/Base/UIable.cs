@@ -1,8 +1,10 @@
+using System.Numerics;
 using Quillop.Engine.Load;
 using Quillop.Engine.Log;
 using Quillop.Engine.Messaging;
 using Quillop.Engine.MVC;
 using Quillop.Platform.Scenes;
+using Quillop.Platform.Ui;
 
 namespace Quillop.Engine.UI;
 
@@ -50,8 +52,6 @@ public class UIable : MVCable<UIInitializeParam>, IDisposable
     public EnumUIState State => _state;
 
     public UIEnableData? EnableData => _enableData;
-
-    internal EnumUIRequest Request => _request;
 
     /// <summary>Shows the screen, loading its layout first when it never was; open may come on a later frame.</summary>
     public void Open()
@@ -122,18 +122,22 @@ public class UIable : MVCable<UIInitializeParam>, IDisposable
     {
     }
 
+    /// <summary>Scales the layout's rect node; nothing without a live instance that is a layout node.</summary>
     public virtual void SetScale(float x, float y)
     {
-        var instance = LiveRoot;
-        if (instance != null && instance.Transform is Platform.Ui.RectTransform rect)
+        if (LiveRoot?.Transform is RectTransform rect)
         {
-            rect.LocalScale = new System.Numerics.Vector3(x, y, 1);
+            rect.LocalScale = new Vector3(x, y, 1);
         }
     }
 
+    /// <summary>Places the layout's rect node at an anchored position.</summary>
     public virtual void SetPosition(float x, float y)
     {
-        // The anchored position arrives with the UI toolkit's layout nodes.
+        if (LiveRoot?.Transform is RectTransform rect)
+        {
+            rect.AnchoredPosition = new Vector2(x, y);
+        }
     }
 
     protected void DoLoad()

@@ -1,9 +1,22 @@
+using Quillop.Platform.Ui;
+
 namespace Quillop.Engine.UI.Text;
 
 /// <summary>Shortens a text with "..." until it fits a width.</summary>
 public static class FontTool
 {
     public const string Ellipsis = "...";
+
+    /// <summary>Writes the content into the label, shortened with "..." when it is wider than the width.</summary>
+    public static void Limite(Label? text, string content, float maxWidth)
+    {
+        if (text == null)
+        {
+            return;
+        }
+
+        Limite(shown => text.Text = shown, () => text.PreferredWidth, content, maxWidth);
+    }
 
     /// <summary>
     /// Writes the content; when it is too wide, the longest beginning of it followed by "..." that

@@ -20,7 +20,10 @@ public static class LanguageSetting
     public static string EnumName => Language.ToString();
 
     /// <summary>The font the language's texts are drawn in; none for the default font.</summary>
-    public static string? FontPath => Name == "chinese" ? ChineseFont : null;
+    public static string? FontPath => FontPathOf(Name);
+
+    /// <summary>The font of a language name: "Font/chinese" for Chinese, none (the default font) for the others.</summary>
+    public static string? FontPathOf(string languageName) => languageName == "chinese" ? ChineseFont : null;
 
     /// <summary>
     /// Writes the device's language (its enumeration name) into the setting at launch, before any
