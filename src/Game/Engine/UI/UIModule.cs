@@ -1,6 +1,7 @@
 using Quillop.Engine.Core;
 using Quillop.Engine.Messaging;
 using Quillop.Engine.UI.Instance;
+using Quillop.Platform.Rendering;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Ui;
 
@@ -86,6 +87,8 @@ public class UIModule : Module
 
     /// <summary>Parks a closed screen's instance under the pool object.</summary>
     public static void BackUp(GameObject? gameObject) => _instance?._center?.BackUp(gameObject);
+
+    public static Camera? GetCamera() => _instance?._nodes?.Camera;
 
     public static Canvas? GetCanvas() => _instance?._nodes?.Canvas;
 
