@@ -1,4 +1,5 @@
 using Quillop.Engine.Scene;
+using Quillop.Engine.UI.Text;
 using Quillop.Platform.Assets;
 using Quillop.Platform.Audio;
 using Quillop.Platform.Core;
@@ -73,6 +74,9 @@ internal sealed class GameSession : IDisposable
             Offline = options.Offline,
             Clipboard = new SystemClipboard(DeviceInfo.ProcessEnvironment()),
         });
+
+        // Before any text table is first used, so they fill in the device's language.
+        LanguageSetting.WriteDeviceLanguage(device.Language.ToString());
         SceneTemplates.RegisterGameComponents();
         world.SceneSource = session.Assets.LoadSceneTemplate;
         return session;

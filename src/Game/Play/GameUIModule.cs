@@ -1,4 +1,5 @@
 using Quillop.Engine.Core;
+using Quillop.Engine.UI;
 
 namespace Quillop.Play;
 
@@ -8,5 +9,18 @@ public class GameUIModule : Module
     public GameUIModule()
         : base(ClassKey.GetType<GameUIModule>())
     {
+    }
+
+    /// <summary>Once per start of the game scene, while the game modules initialize.</summary>
+    public static void CreateAllUI()
+    {
+        UIRegister.Create();
+    }
+
+    /// <summary>Every screen is closed and disposed before the engine modules uninitialize.</summary>
+    public override void Uninitialize()
+    {
+        UIRegister.Destory();
+        base.Uninitialize();
     }
 }
