@@ -1,7 +1,7 @@
 namespace Quillop.Content;
 
 /// <summary>One level of the catalogue, as the level tables copy it into their records.</summary>
-internal sealed record LevelRow(
+public sealed record LevelRow(
     int Id,
     string Resource,
     float ScaleHintDelay,

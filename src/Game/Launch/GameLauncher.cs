@@ -1,7 +1,9 @@
 using System.Runtime.InteropServices;
+using Quillop.Platform.Audio;
 using Quillop.Platform.Core;
 using Quillop.Platform.Hosting;
 using Quillop.Platform.Raylib;
+using Quillop.Platform.Raylib.Audio;
 
 namespace Quillop.Launch;
 
@@ -37,6 +39,8 @@ internal static class GameLauncher
                 Console.Error.WriteLine(error);
                 return 2;
             }
+            using var audio = RaylibAudioBackend.Create();
+            AudioSystem.Of(window.World).UseBackend(audio);
             GameSession.LoadFirstScene(window.World);
             window.Host.TargetFrameRate = FrameRate;
             if (options.ScreenshotPath is { } path)

@@ -1,5 +1,6 @@
 using Quillop.Engine.Scene;
 using Quillop.Platform.Assets;
+using Quillop.Platform.Audio;
 using Quillop.Platform.Core;
 using Quillop.Platform.Device;
 using Quillop.Platform.Scenes;
@@ -46,7 +47,9 @@ internal sealed class GameSession : IDisposable
         {
             return null;
         }
-        var session = new GameSession(device, dataLock, PreferenceStore.Open(device.DataFolder), new AssetSystem());
+        var assets = new AssetSystem();
+        assets.Loaders.Register(new AudioClipAssetLoader());
+        var session = new GameSession(device, dataLock, PreferenceStore.Open(device.DataFolder), assets);
         world.SetService(session.Device);
         world.SetService(session.Preferences);
         world.SetService(session.Assets);
