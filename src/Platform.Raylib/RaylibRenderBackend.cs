@@ -1,22 +1,28 @@
 using Quillop.Platform.Hosting;
+using Quillop.Platform.Raylib.Rendering;
 using Quillop.Platform.Scenes;
-using static Raylib_cs.Raylib;
 using Color = Quillop.Platform.Core.Color;
 
 namespace Quillop.Platform.Raylib;
 
-/// <summary>Draws a world into the window. For now it only clears the frame to the background colour.</summary>
-public sealed class RaylibRenderBackend : IRenderBackend
+/// <summary>
+/// Draws a world into the window through <see cref="RaylibRenderer"/>: the main camera's sprites,
+/// particles and outlines. <see cref="BackgroundColor"/> fills the frame while no camera exists.
+/// </summary>
+public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 {
-    public Color BackgroundColor { get; set; } = Color.Black;
+    public RaylibRenderer Renderer { get; } = new();
 
-    public (int Width, int Height) ScreenSize => (GetScreenWidth(), GetScreenHeight());
-
-    public void Render(World world) => ClearBackground(ToRaylib(BackgroundColor));
-
-    internal static Raylib_cs.Color ToRaylib(Color color)
+    public Color BackgroundColor
     {
-        var (r, g, b, a) = color.ToBytes();
-        return new Raylib_cs.Color(r, g, b, a);
+        get => Renderer.ClearColorWithoutCamera;
+        set => Renderer.ClearColorWithoutCamera = value;
     }
+
+    public (int Width, int Height) ScreenSize => Renderer.ScreenSize;
+
+    public void Render(World world) => Renderer.Render(world);
+
+    /// <summary>Frees the GPU textures and shaders; call before the window closes.</summary>
+    public void Dispose() => Renderer.Dispose();
 }

@@ -1,4 +1,5 @@
 using Quillop.Platform.Core;
+using Quillop.Platform.Rendering;
 using static Raylib_cs.Raylib;
 using Color = Quillop.Platform.Core.Color;
 
@@ -7,50 +8,34 @@ namespace Quillop.Platform.Raylib;
 /// <summary>The pixels of one drawn frame, top row first, RGBA bytes.</summary>
 public sealed class ScreenCapture
 {
-    private readonly byte[] _rgba;
+    private ScreenCapture(Image image) => Image = image;
 
-    private ScreenCapture(int width, int height, byte[] rgba)
-    {
-        Width = width;
-        Height = height;
-        _rgba = rgba;
-    }
+    public Image Image { get; }
 
-    public int Width { get; }
+    public int Width => Image.Width;
 
-    public int Height { get; }
+    public int Height => Image.Height;
 
-    public Color GetPixel(int x, int y)
-    {
-        var i = ((y * Width) + x) * 4;
-        return Color.FromBytes(_rgba[i], _rgba[i + 1], _rgba[i + 2], _rgba[i + 3]);
-    }
+    public Color GetPixel(int x, int y) => Image.GetPixel(x, y);
 
     /// <summary>Writes the frame as a PNG; false (and a log line) if it could not be written.</summary>
-    public unsafe bool SavePng(string path)
+    public bool SavePng(string path)
     {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder))
+        try
         {
-            Directory.CreateDirectory(folder);
-        }
-        fixed (byte* data = _rgba)
-        {
-            var image = new Raylib_cs.Image
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder))
             {
-                Data = data,
-                Width = Width,
-                Height = Height,
-                Mipmaps = 1,
-                Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8,
-            };
-            if (!ExportImage(image, path))
-            {
-                EngineLog.Error($"Screenshot could not be written to {path}");
-                return false;
+                Directory.CreateDirectory(folder);
             }
+            File.WriteAllBytes(path, Image.EncodePng());
+            return true;
         }
-        return true;
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            EngineLog.Error($"Screenshot could not be written to {path}: {e.Message}");
+            return false;
+        }
     }
 
     /// <summary>Reads the frame drawn so far; call before the frame is presented.</summary>
@@ -62,7 +47,7 @@ public sealed class ScreenCapture
             var size = image.Width * image.Height * 4;
             var rgba = new byte[size];
             new ReadOnlySpan<byte>(image.Data, size).CopyTo(rgba);
-            return new ScreenCapture(image.Width, image.Height, rgba);
+            return new ScreenCapture(new Image(image.Width, image.Height, rgba));
         }
         finally
         {

@@ -128,6 +128,8 @@ public sealed class WindowHost : IDisposable
         finally
         {
             Input.Detach();
+            // GPU textures and shaders go before the context that holds them.
+            (Drawing as IDisposable)?.Dispose();
             CloseWindow();
             s_open = false;
         }

@@ -3,6 +3,7 @@ using Quillop.Platform.Assets;
 using Quillop.Platform.Audio;
 using Quillop.Platform.Core;
 using Quillop.Platform.Device;
+using Quillop.Platform.Rendering;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Storage;
 
@@ -49,6 +50,7 @@ internal sealed class GameSession : IDisposable
         }
         var assets = new AssetSystem();
         assets.Loaders.Register(new AudioClipAssetLoader());
+        RenderingAssetLoaders.Register(assets.Loaders);
         var session = new GameSession(device, dataLock, PreferenceStore.Open(device.DataFolder), assets);
         world.SetService(session.Device);
         world.SetService(session.Preferences);
