@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quillop.Platform.Services;
 
 namespace Quillop.Launch;
 
@@ -14,6 +15,8 @@ internal static class CommandLine
           --language NAME        play in this language (a name such as German, or a locale such as de_DE)
           --offline              behave as if there were no network
           --no-external          log links instead of opening them in a browser or mail program
+          --device-type TYPE     report the device as a phone or a tablet instead of a desktop
+          --setting NAME=VALUE   override one of the build's settings (repeatable)
           --frames N             run N frames, then exit
           --screenshot PATH      save frame N (--frames, default 30) as a PNG at PATH, then exit
           --headless-frames N    run N frames without a window, then exit
@@ -95,6 +98,14 @@ internal static class CommandLine
                 return (options with { Language = value }, null);
             case "--screenshot":
                 return (options with { ScreenshotPath = value }, null);
+            case "--device-type":
+                return ServiceOptions.TryParseDeviceType(value, out var deviceType)
+                    ? (options with { DeviceType = deviceType }, null)
+                    : (options, $"--device-type wants phone or tablet, not \"{value}\"");
+            case "--setting":
+                return ServiceOptions.TryParseSetting(value, out var setting)
+                    ? (options with { SettingOverrides = [.. options.SettingOverrides, setting] }, null)
+                    : (options, $"--setting wants NAME=VALUE, not \"{value}\"");
             default:
                 return TryParseCount(value, int.MaxValue, out var count)
                     ? (name == "--frames" ? options with { Frames = count } : options with { HeadlessFrames = count }, null)
@@ -105,7 +116,8 @@ internal static class CommandLine
     private static bool IsFlag(string name) => name is "--offline" or "--no-external" or "--help" or "-h";
 
     private static bool TakesValue(string name) =>
-        name is "--window" or "--data-dir" or "--language" or "--screenshot" or "--frames" or "--headless-frames";
+        name is "--window" or "--data-dir" or "--language" or "--screenshot" or "--frames" or "--headless-frames"
+        or "--device-type" or "--setting";
 
     private static (string Name, string? Value) Split(string arg)
     {

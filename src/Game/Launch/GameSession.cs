@@ -5,7 +5,10 @@ using Quillop.Platform.Core;
 using Quillop.Platform.Device;
 using Quillop.Platform.Rendering;
 using Quillop.Platform.Scenes;
+using Quillop.Platform.Services;
 using Quillop.Platform.Storage;
+using Quillop.Platform.Ui;
+using Quillop.Services.Desktop;
 
 namespace Quillop.Launch;
 
@@ -39,6 +42,12 @@ internal sealed class GameSession : IDisposable
         NoExternal = options.NoExternal,
     };
 
+    public static ServiceOptions ToServiceOptions(LaunchOptions options) => new()
+    {
+        DeviceType = options.DeviceType ?? ServiceOptions.DesktopDeviceType,
+        SettingOverrides = options.SettingOverrides,
+    };
+
     /// <summary>Starts a session on a world, or returns null (with the reason) when the data folder is in use.</summary>
     public static GameSession? Start(LaunchOptions options, World world, Func<(int Width, int Height)> screenSize, out string error)
     {
@@ -51,10 +60,19 @@ internal sealed class GameSession : IDisposable
         var assets = new AssetSystem();
         assets.Loaders.Register(new AudioClipAssetLoader());
         RenderingAssetLoaders.Register(assets.Loaders);
+        assets.Loaders.Register(new FontAssetLoader());
         var session = new GameSession(device, dataLock, PreferenceStore.Open(device.DataFolder), assets);
         world.SetService(session.Device);
         world.SetService(session.Preferences);
         world.SetService(session.Assets);
+        DesktopServices.Install(world, new DesktopServicesSetup
+        {
+            DataFolder = device.DataFolder,
+            OpenUrl = device.OpenUrl,
+            Options = ToServiceOptions(options),
+            Offline = options.Offline,
+            Clipboard = new SystemClipboard(DeviceInfo.ProcessEnvironment()),
+        });
         SceneTemplates.RegisterGameComponents();
         world.SceneSource = session.Assets.LoadSceneTemplate;
         return session;

@@ -15,6 +15,12 @@ internal sealed record LaunchOptions
 
     public bool NoExternal { get; init; }
 
+    /// <summary>The device type the native layer reports ("Phone", "Tablet"); null for the desktop.</summary>
+    public string? DeviceType { get; init; }
+
+    /// <summary>Overrides of the build's settings, in command-line order.</summary>
+    public IReadOnlyList<KeyValuePair<string, string>> SettingOverrides { get; init; } = [];
+
     /// <summary>Run this many frames without a window, then exit.</summary>
     public int? HeadlessFrames { get; init; }
 

@@ -17,6 +17,12 @@ public sealed class RaylibRenderer : IRenderBackend, IFrameReader, IDisposable
 {
     private readonly DrawListBuilder _builder = new();
     private readonly GpuTextures _textures = new();
+    private readonly Ui.UiRenderer _ui;
+
+    public RaylibRenderer()
+    {
+        _ui = new Ui.UiRenderer(t => _textures.Get(t).Id);
+    }
     private readonly Stack<PixelRect> _clips = new();
     private OutlineShader? _outline;
     private bool _outlineTried;
@@ -39,6 +45,8 @@ public sealed class RaylibRenderer : IRenderBackend, IFrameReader, IDisposable
         var size = ScreenSize;
         _builder.Build(world, size, LastFrame);
         Draw(LastFrame);
+        // The UI canvases draw over the world, before a capture reads the frame.
+        _ui.Draw(world);
         CaptureQueue.CompleteFor(world, this, size);
     }
 
@@ -94,6 +102,7 @@ public sealed class RaylibRenderer : IRenderBackend, IFrameReader, IDisposable
 
     public void Dispose()
     {
+        _ui.Dispose();
         _outline?.Dispose();
         _outline = null;
         _textures.Dispose();

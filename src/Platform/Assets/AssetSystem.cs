@@ -60,6 +60,9 @@ public sealed class AssetSystem : IFrameSystem, IDisposable
     /// <summary>The asset, or null with one log line when it is missing or damaged.</summary>
     public T? Load<T>(string path) where T : class => _shelf.TryLoad<T>(path).Asset;
 
+    /// <summary>True when the resource folder has a file of this asset type at the path; nothing is loaded or logged.</summary>
+    public bool Has<T>(string path) where T : class => !_disposed && AssetPath.IsValid(path, out _) && _resources.Holds(typeof(T), path);
+
     /// <summary>The asset or why there is none (the reason is logged once).</summary>
     public AssetResult<T> TryLoad<T>(string path) where T : class => _shelf.TryLoad<T>(path);
 

@@ -136,6 +136,7 @@ public class Transform : Component
                 throw new InvalidOperationException($"'{GameObject.Name}' cannot become its own descendant");
             }
         }
+        OnParentChanging(keepWorldValues);
         var worldPos = Position;
         var worldRot = Rotation;
         var worldScale = LossyScale;
@@ -170,6 +171,7 @@ public class Transform : Component
                 SafeDivide(worldScale.Z, parentScale.Z));
         }
         OnChanged();
+        OnParentChanged(keepWorldValues);
         GameObject.OnHierarchyChanged(wasActive);
         GameObject.NotifyParentChanged();
     }
@@ -242,6 +244,16 @@ public class Transform : Component
 
     /// <summary>Called whenever a local value or the hierarchy above changed.</summary>
     protected virtual void OnChanged()
+    {
+    }
+
+    /// <summary>Called by <see cref="SetParent"/> before the parent changes.</summary>
+    protected virtual void OnParentChanging(bool keepWorldValues)
+    {
+    }
+
+    /// <summary>Called by <see cref="SetParent"/> once the new parent and the local values are in place.</summary>
+    protected virtual void OnParentChanged(bool keepWorldValues)
     {
     }
 

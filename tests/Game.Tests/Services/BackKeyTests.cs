@@ -9,13 +9,6 @@ using Quillop.Services.Native;
 
 namespace Quillop.Game.Tests.Services;
 
-public sealed class RecordingNativeLayer : INativeLayer
-{
-    public List<(int Action, string? Param)> Calls { get; } = [];
-
-    public void CallActionVoid(int actiontype, string? param) => Calls.Add((actiontype, param));
-}
-
 [Collection(EngineStatics.Name)]
 public sealed class BackKeyTests : IDisposable
 {
@@ -57,7 +50,7 @@ public sealed class BackKeyTests : IDisposable
         _scene.Host.Input.Tap(Key.Escape);
         _scene.Host.RunFrames(3);
 
-        Assert.Equal([(16, ""), (16, "")], _native.Calls);
+        Assert.Equal([(16, ""), (16, "")], _native.Voids);
     }
 
     [Fact]

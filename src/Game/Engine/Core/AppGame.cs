@@ -1,4 +1,5 @@
 using Quillop.Play;
+using Quillop.Services.Games;
 
 namespace Quillop.Engine.Core;
 
@@ -27,6 +28,9 @@ public class AppGame : PBase
         CommonModuleManager.Initialize();
         EngineModuleManager.Initialize();
         GameModuleManager.Initialize();
+
+        // The result does not matter here: signed out, the leaderboard is simply not reported to.
+        GamesServices.SignIn(null);
     }
 
     protected override void Update()

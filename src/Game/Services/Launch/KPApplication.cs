@@ -1,18 +1,31 @@
 using Quillop.Platform.Hosting;
 using Quillop.Platform.Scenes;
+using Quillop.Platform.Services;
 using Quillop.Services.Native;
 
 namespace Quillop.Services.Launch;
 
 /// <summary>
 /// The launch object's component: one instance for the whole run, kept across scene loads, named so
-/// the native layer can reach it, and the back key's way to the native layer outside the game scene.
+/// the native layer can reach it with its callback messages, and the back key's way to the native
+/// layer outside the game scene.
 /// </summary>
-public class KPApplication : Component
+public class KPApplication : Component, INativeCallbackReceiver, IApplicationLifecycle
 {
     public const string SingleInstanceError = "QNLibrary: There can be only one instance for KPApplication.";
 
     private static KPApplication? s_instance;
+
+    public enum MoreGameEvent
+    {
+        Show = 0,
+        Close = 1,
+        Selected = 2,
+    }
+
+    public static event Action? onApplicationDidEnterBackground;
+
+    public static event Action? onApplicationWillEnterForeground;
 
     public static KPApplication? AppInstance => s_instance;
 
@@ -40,9 +53,21 @@ public class KPApplication : Component
     {
     }
 
+    public virtual void ApplicationDidEnterBackground() => onApplicationDidEnterBackground?.Invoke();
+
+    public virtual void ApplicationWillEnterForeground() => onApplicationWillEnterForeground?.Invoke();
+
     public virtual void OnApplicationStart()
     {
     }
+
+    /// <summary>Called by the bridge for the more-games callbacks; nothing to do in this game.</summary>
+    public virtual void OnMoreGameEvent(MoreGameEvent e)
+    {
+    }
+
+    /// <summary>Where the native layer's callback messages arrive.</summary>
+    public void Native_Callback(string param) => KPUtils.Native_Callback(param);
 
     protected override void Awake()
     {

@@ -1,0 +1,9 @@
+namespace Quillop.Services.Native;
+
+/// <summary>The native layer's answer about ad consent.</summary>
+public enum GDPRConsentStatus
+{
+    SDK_NOT_INITIALIZED = 0,
+    HAS_USER_CONSENT = 1,
+    NO_USER_CONSENT = 2,
+}
