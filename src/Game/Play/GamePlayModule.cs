@@ -62,7 +62,7 @@ public class GamePlayModule : Module
     /// <summary>The normal board, for tests and tools that drive it directly.</summary>
     internal static GamePlayManager? NormalBoard => _instance?._gamePlayManager;
 
-    private IPlayEnvironment? Environment => _world == null ? null : StandalonePlayEnvironment.Of(_world);
+    private IPlayEnvironment? Environment => _world == null ? null : PlayEnvironment.Of(_world);
 
     public static bool IsTutorialLevel() => CurrentLevel is 1 or 5;
 

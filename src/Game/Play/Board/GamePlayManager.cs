@@ -83,7 +83,7 @@ public sealed partial class GamePlayManager
     /// <summary>The progress of the last placement check (0 after a start or reset).</summary>
     public float LastProgress { get; private set; }
 
-    private IPlayEnvironment Environment => StandalonePlayEnvironment.Of(_world);
+    private IPlayEnvironment Environment => PlayEnvironment.Of(_world);
 
     public void Dispose()
     {

@@ -5,7 +5,7 @@ namespace Quillop.Play.Board;
 /// <summary>
 /// What the boards ask of the game around them: sounds, the haptic tap, the HUD's rotate mark, the
 /// UI's pointer, saving a won level and the way on to settlement. A world service; without one
-/// the boards use <see cref="StandalonePlayEnvironment"/>.
+/// the boards use <see cref="PlayEnvironment"/>.
 /// </summary>
 public interface IPlayEnvironment
 {

@@ -10,11 +10,12 @@ using Quillop.Platform.Core;
 using Quillop.Platform.Hosting;
 using Quillop.Platform.Rendering;
 using Quillop.Platform.Scenes;
+using Quillop.Testing.Play;
 
 namespace Quillop.Game.Tests.Play.Board;
 
 /// <summary>The surroundings of the board, written down as the board uses them.</summary>
-internal sealed class RecordingPlayEnvironment(World world) : StandalonePlayEnvironment(world)
+internal sealed class RecordingPlayEnvironment(World world) : PlayEnvironment(world)
 {
     public List<string> Sounds { get; } = [];
 
@@ -49,7 +50,7 @@ internal sealed class RecordingPlayEnvironment(World world) : StandalonePlayEnvi
 /// The game scene in a headless 540 x 960 host with the real resources, its level archives taken
 /// from a folder of the test's own (or the game's), and the HUD's messages written down.
 /// </summary>
-internal sealed class BoardScope : IDisposable
+internal sealed class BoardScope : IPlaySurface, IDisposable
 {
     private readonly StringWriter _console = new();
     private readonly string? _streamingFolder;
@@ -93,6 +94,8 @@ internal sealed class BoardScope : IDisposable
     public GamePlayManager Board => GamePlayModule.NormalBoard!;
 
     public Camera Camera => Camera.MainOf(World)!;
+
+    public (int Width, int Height) ScreenSize => Host.ScreenSize;
 
     /// <summary>The resource of a normal level, whose archives a fixture may stand in for.</summary>
     public static string ResourceOf(int level) => LevelTemplate.Tem(level.ToString(System.Globalization.CultureInfo.InvariantCulture))!.Resource;
