@@ -27,9 +27,7 @@ public static class LevelArchiveNames
 
     public const string SolutionEntry = "solution.json";
 
-    public const string SpriteManifestEntry = "sprites.json";
-
-    /// <summary>The one format both archives are written in; a reader refuses others.</summary>
+    /// <summary>The format the archives are written in, recorded in every sprite's settings.</summary>
     public const int FormatVersion = 1;
 
     /// <summary>Tag every piece carries (the board picks objects whose tag contains it).</summary>
@@ -38,6 +36,9 @@ public static class LevelArchiveNames
     /// <summary>File name of a level's archives: the resource in lower case.</summary>
     public static string FileName(string resource) => resource.ToLowerInvariant() + Extension;
 
-    /// <summary>Entry of a sprite in the sprites archive.</summary>
+    /// <summary>Entry of a sprite's picture in the sprites archive.</summary>
     public static string SpriteEntry(string sprite) => sprite + ".png";
+
+    /// <summary>Entry of a sprite's settings (pivot, pixels per unit) beside its picture.</summary>
+    public static string SpriteSettingsEntry(string sprite) => sprite + ".sprite.json";
 }
