@@ -7,6 +7,7 @@ using Quillop.Play;
 using Quillop.Play.Level;
 using Quillop.Play.Placement;
 using Quillop.Platform.Assets;
+using Quillop.Platform.Core;
 using Quillop.Platform.Hosting;
 using Quillop.Platform.Rendering;
 
@@ -23,8 +24,9 @@ internal static class BoardBench
 
     public static void Run(string? streamingAssets)
     {
-        // The board's debug lines would swamp the figures.
+        // The board's debug lines and the native stand-in's notes would swamp the figures.
         LogModule.ConsoleOutput = TextWriter.Null;
+        EngineLog.MinimumLevel = LogLevel.Warning;
         var host = new HeadlessHost();
         using var assets = new AssetSystem(streamingAssetsRoot: streamingAssets);
         RenderingAssetLoaders.Register(assets.Loaders);
