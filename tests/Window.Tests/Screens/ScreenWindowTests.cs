@@ -89,11 +89,7 @@ public class ScreenWindowTests
 
     private static AssetSystem StartGameScene(WindowHost window)
     {
-        var assets = new AssetSystem();
-        assets.Loaders.Register(new FontAssetLoader());
-        window.World.SetService(assets);
-        SceneTemplates.RegisterGameComponents();
-        window.World.SceneSource = assets.LoadSceneTemplate;
+        var assets = Quillop.Launch.GameAssets.Install(window.World);
         Assert.True(window.World.LoadSceneNow(SceneTemplates.GameScene));
         window.RunFrame();
         return assets;

@@ -1,4 +1,5 @@
 using Quillop.Platform.Core;
+using Quillop.Platform.Rendering;
 using Quillop.Platform.Scenes;
 
 namespace Quillop.Engine.UI.Effect;
@@ -11,9 +12,23 @@ public class SpriteOutline : Component
 
     public float OutlineSize => _outlineSize;
 
+    /// <summary>Stores the outline and hands it to the sprite's outline material.</summary>
     public void RefreshOutline(Color newColor, float outlineSize)
     {
         color = newColor;
         _outlineSize = outlineSize;
+        if (GetComponent<SpriteRenderer>() is { } renderer)
+        {
+            renderer.SetFloat(Material.OutlineSizeProperty, outlineSize);
+            renderer.SetColor(Material.OutlineColorProperty, newColor);
+        }
+    }
+
+    protected override void Awake()
+    {
+        if (GetComponent<SpriteRenderer>() is { } renderer)
+        {
+            renderer.Material = Material.SpriteOutline;
+        }
     }
 }
