@@ -37,7 +37,7 @@ public static class UIAdaptiveAlgorithm
 public static class UIAdaptiveTool
 {
     /// <summary>The pass over everything under the UI root.</summary>
-    public static void Run() => DoAdaptive(UIScreenSize.CurrentUIRoot);
+    public static void Run() => DoAdaptive(UIModule.GetUIRoot());
 
     public static void DoAdaptive(GameObject? gameObject)
     {

@@ -6,7 +6,9 @@ namespace Quillop.Engine.UI;
 
 /// <summary>
 /// The placement rule of one config, in the object's anchored-position frame: (0, 0) is the parent's
-/// bottom-left corner and an object's anchored position is read as its own bottom-left corner.
+/// bottom-left corner and an object's anchored position is read as its own bottom-left corner. The
+/// frame holds for layouts that anchor and pivot such an object at its parent's bottom-left corner
+/// and pivot the parent there too, so that the fitting's reset to the parent's origin is (0, 0).
 /// </summary>
 public static class UIOffsetAlgorithm
 {

@@ -61,7 +61,7 @@ public static class UIWholeScaleAlgorithm
             return;
         }
 
-        var screen = UIScreenSize.CurrentSize;
+        var screen = UIModule.ScreenSize;
         var x = UIScaleAlgorihm.Ratio(screen.X, standardWidth);
         var y = UIScaleAlgorihm.Ratio(screen.Y, standardHeight);
         if (x is not { } sx || y is not { } sy)

@@ -12,8 +12,6 @@ namespace Quillop.Engine.UI;
 /// </summary>
 public class UIScreenSize : IDisposable
 {
-    private static UIScreenSize? s_current;
-
     private Canvas? _canvas;
     private GameObject? _uiRoot;
     private Vector2 _size;
@@ -21,17 +19,11 @@ public class UIScreenSize : IDisposable
 
     public Vector2 Size => _size;
 
-    /// <summary>The pixel size the fitting rules use; (0, 0) without a tracker.</summary>
-    public static Vector2 CurrentSize => s_current?._size ?? Vector2.Zero;
-
-    internal static GameObject? CurrentUIRoot => s_current?._uiRoot;
-
     /// <param name="canvas">The UI canvas, not owned.</param>
     /// <param name="uiRoot">The node under the canvas the screens and layers hang from.</param>
     /// <param name="announce">Where the size-change message goes (the UI module's dispatcher).</param>
     public void Assemble(Canvas? canvas, GameObject? uiRoot, Action<UIScreenUpdateAdaptiveMsg>? announce)
     {
-        s_current = this;
         _canvas = canvas;
         _uiRoot = uiRoot;
         _announce = announce;
@@ -63,7 +55,7 @@ public class UIScreenSize : IDisposable
             root.SetSizeWithCurrentAnchors(1, canvas.Size.Y);
         }
 
-        UIAdaptiveTool.Run();
+        UIAdaptiveTool.DoAdaptive(_uiRoot);
         var msg = MsgObjectPool.Takeout<UIScreenUpdateAdaptiveMsg>();
         if (msg == null)
         {
@@ -87,10 +79,6 @@ public class UIScreenSize : IDisposable
         _uiRoot = null;
         _announce = null;
         _size = Vector2.Zero;
-        if (ReferenceEquals(s_current, this))
-        {
-            s_current = null;
-        }
     }
 }
 

@@ -14,10 +14,15 @@ public sealed class AdaptationScope : IDisposable
     public AdaptationScope(int width = 1080, int height = 1920)
     {
         Host = new HeadlessHost(width, height);
-        var canvasObject = new GameObject(World, "Canvas", rect: true);
+        var gameRoot = new GameObject(World, "GameRoot");
+        var ui = new GameObject(World, "UI", gameRoot.Transform);
+        var canvasObject = new GameObject(World, "Canvas", ui.Transform, rect: true);
         Canvas = canvasObject.AddComponent<Canvas>();
+        ui.AddComponent<UINodes>().Canvas = Canvas;
         UIRoot = Node("UIRoot", canvasObject, new Vector2(width, height));
-        Tracker.Assemble(Canvas, UIRoot, Messages.Add);
+        Module = new UIModule();
+        Module.OnAssemble(gameRoot);
+        UIModule.AddMsgListener<UIScreenUpdateAdaptiveMsg>(msg => Messages.Add(msg.Size));
     }
 
     public HeadlessHost Host { get; }
@@ -28,9 +33,9 @@ public sealed class AdaptationScope : IDisposable
 
     public GameObject UIRoot { get; }
 
-    public UIScreenSize Tracker { get; } = new();
+    public UIModule Module { get; }
 
-    public List<UIScreenUpdateAdaptiveMsg> Messages { get; } = [];
+    public List<Vector2> Messages { get; } = [];
 
     public string[] ConsoleLines => _common.ConsoleLines;
 
@@ -53,7 +58,7 @@ public sealed class AdaptationScope : IDisposable
 
     public void Dispose()
     {
-        Tracker.Dispose();
+        Module.Dispose();
         Host.Shutdown();
         _common.Dispose();
     }

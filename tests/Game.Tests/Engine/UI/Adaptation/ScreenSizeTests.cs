@@ -16,7 +16,7 @@ public sealed class ScreenSizeTests : IDisposable
     {
         ((NullRenderBackend)_scope.Host.Renderer).ScreenSize = (width, height);
         _scope.Host.RunFrame();
-        _scope.Tracker.Update();
+        _scope.Module.Update();
     }
 
     [Fact]
@@ -26,10 +26,10 @@ public sealed class ScreenSizeTests : IDisposable
         _scope.Configure(badge, new UIScaleConfig { IsWholeScale = true, StandradSize = new Vector2(540, 960) });
 
         _scope.Host.RunFrames(3);
-        _scope.Tracker.Update();
+        _scope.Module.Update();
 
         Assert.Empty(_scope.Messages);
-        Assert.Equal(new Vector2(540, 960), _scope.Tracker.Size);
+        Assert.Equal(new Vector2(540, 960), UIModule.ScreenSize);
         Assert.Equal(Vector3.One, badge.Transform.LocalScale);
     }
 
@@ -40,10 +40,10 @@ public sealed class ScreenSizeTests : IDisposable
         _scope.Configure(badge, new UIScaleConfig { IsWholeScale = true, StandradSize = new Vector2(540, 960) });
 
         Resize(1080, 960);
-        _scope.Tracker.Update();
+        _scope.Module.Update();
 
         var message = Assert.Single(_scope.Messages);
-        Assert.Equal(new Vector2(1080, 960), message.Size);
+        Assert.Equal(new Vector2(1080, 960), message);
         Assert.Equal(new Vector2(1080, 960), ((RectTransform)_scope.UIRoot.Transform).SizeDelta);
         Assert.Equal(Vector3.One, badge.Transform.LocalScale);
 
@@ -53,11 +53,10 @@ public sealed class ScreenSizeTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_tracker_the_screen_size_is_zero()
+    public void Without_the_module_the_screen_size_is_zero()
     {
-        _scope.Tracker.Dispose();
+        _scope.Module.Dispose();
 
-        Assert.Equal(Vector2.Zero, UIScreenSize.CurrentSize);
-        Assert.Equal(Vector2.Zero, _scope.Tracker.Size);
+        Assert.Equal(Vector2.Zero, UIModule.ScreenSize);
     }
 }
