@@ -64,6 +64,9 @@ public sealed class World
 
     public bool HasFocus { get; private set; } = true;
 
+    /// <summary>True while the application is paused (the window minimised).</summary>
+    public bool IsPaused { get; private set; }
+
     public void MakeCurrent() => Current = this;
 
     internal int NextObjectId() => ++_nextObjectId;
@@ -279,11 +282,11 @@ public sealed class World
         _frameList.Clear();
         for (var i = 0; i < _roots.Count; i++)
         {
-            Collect(_roots[i]);
+            Collect(_roots[i], _frameList);
         }
     }
 
-    private void Collect(GameObject go)
+    private static void Collect(GameObject go, List<Component> into)
     {
         if (!go.IsAlive || !go.ActiveSelf)
         {
@@ -295,13 +298,13 @@ public sealed class World
             var c = components[i];
             if (c is not Transform && !c.Destroyed)
             {
-                _frameList.Add(c);
+                into.Add(c);
             }
         }
         var children = go.Transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            Collect(children[i].GameObject);
+            Collect(children[i].GameObject, into);
         }
     }
 
@@ -363,19 +366,31 @@ public sealed class World
         Broadcast(c => c.OnApplicationFocus(hasFocus));
     }
 
-    public void SetPaused(bool paused) => Broadcast(c => c.OnApplicationPause(paused));
+    public void SetPaused(bool paused)
+    {
+        if (IsPaused == paused)
+        {
+            return;
+        }
+        IsPaused = paused;
+        Broadcast(c => c.OnApplicationPause(paused));
+    }
 
+    // Its own list: a broadcast in the middle of a frame must not empty the frame's list.
     private void Broadcast(Action<Component> call)
     {
-        BuildFrameList();
-        foreach (var c in _frameList.ToArray())
+        var components = new List<Component>();
+        foreach (var root in _roots.ToArray())
+        {
+            Collect(root, components);
+        }
+        foreach (var c in components)
         {
             if (c.IsAlive && c.Awoken)
             {
                 Invoke(c, call);
             }
         }
-        _frameList.Clear();
     }
 
     // ---- scenes -----------------------------------------------------------------------------
@@ -401,7 +416,14 @@ public sealed class World
         }
         ActiveSceneName = name;
         template.InstantiateScene(this);
-        SceneLoaded?.Invoke(name);
+        try
+        {
+            SceneLoaded?.Invoke(name);
+        }
+        catch (Exception e)
+        {
+            EngineLog.Error($"A handler of scene '{name}' being loaded threw: {e}");
+        }
         return true;
     }
 
