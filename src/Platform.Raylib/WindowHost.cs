@@ -52,10 +52,9 @@ public sealed class WindowHost : IDisposable
         {
             throw new InvalidOperationException("A game window is already open in this process.");
         }
-        if (!DisplayProbe.TryReachDisplay(out var reason))
-        {
-            throw new WindowUnavailableException($"The game window could not be opened: {reason}.");
-        }
+        // Held until the window is up: see DisplayProbe.
+        using var display = DisplayProbe.Hold(out var reason)
+            ?? throw new WindowUnavailableException($"The game window could not be opened: {reason}.");
         RaylibLog.Route();
         SetConfigFlags(ConfigFlags.ResizableWindow);
         var (width, height) = options.ClampedSize;
