@@ -98,6 +98,22 @@ public sealed class World
         return made;
     }
 
+    /// <summary>
+    /// Returns the service of this type, making it from the world the first time. Lookups that run
+    /// every frame use this form with a static lambda: it allocates nothing once the service exists.
+    /// </summary>
+    public T GetOrAddService<T>(Func<World, T> create) where T : class
+    {
+        var found = GetService<T>();
+        if (found is not null)
+        {
+            return found;
+        }
+        var made = create(this);
+        SetService(made);
+        return made;
+    }
+
     public void AddSystem(IFrameSystem system)
     {
         _systems.Add(system);
