@@ -111,6 +111,9 @@ public class TemplateTests
     [InlineData("""{ "name": "R", "components": [ { "type": "Sample", "Mood": "Sad" } ] }""", "'Sad' is not a value of Mood")]
     [InlineData("""{ "name": "R", "colour": 1 }""", "unknown key 'colour'")]
     [InlineData("""{ "name": "R", """, "bad.json: not valid JSON")]
+    [InlineData("""{ "name": "R", "components": [ { "type": "Sample", "Target": { "ref": "R/Missing" } } ] }""", "bad.json at R (Sample).Target: no object 'R/Missing'")]
+    [InlineData("""{ "name": "R", "components": [ { "type": "Sample", "Peer": { "ref": "R/C" } } ], "children": [ { "name": "C" } ] }""", "(Sample).Peer: 'R/C' has no Sample")]
+    [InlineData("""{ "name": "R", "components": [ { "type": "Sample", "Items": [ { "ref": "C" } ] } ], "children": [ { "name": "C" } ] }""", "(Sample).Items[0]: no object 'C'")]
     public void BadFilesGiveOneErrorNamingFileAndNode(string json, string expected)
     {
         var log = new MemoryLogSink();
