@@ -417,7 +417,17 @@ public sealed class World
     /// <summary>Loads a scene now. Returns false (and logs) when no scene of that name exists.</summary>
     public bool LoadSceneNow(string name)
     {
-        var template = SceneSource?.Invoke(name);
+        Template? template;
+        try
+        {
+            template = SceneSource?.Invoke(name);
+        }
+        catch (Exception e)
+        {
+            // A scene file that cannot be read leaves the current scene standing.
+            EngineLog.Error($"Scene '{name}' could not be read: {e}");
+            return false;
+        }
         if (template is null)
         {
             EngineLog.Error($"Scene '{name}' could not be loaded");

@@ -143,4 +143,25 @@ public class TemplateTests
         Assert.Equal(["Launch", "C"], host.World.Roots.Select(r => r.Name));
         Assert.Equal("Two", host.World.ActiveSceneName);
     }
+
+    [Fact]
+    public void ScenesThatCannotBeReadOrWhoseHandlersThrowAreLoggedAndTheFrameGoesOn()
+    {
+        var host = new HeadlessHost();
+        var log = new MemoryLogSink();
+        using var capture = EngineLog.Capture(log);
+        var scenes = new Dictionary<string, Template> { ["One"] = Template.Parse("""{ "name": "A" }""", "one") };
+        host.World.SceneSource = n => scenes.TryGetValue(n, out var t) ? t : throw new IOException($"{n}.json unreadable");
+        host.World.SceneLoaded += _ => throw new InvalidOperationException("handler broke");
+
+        host.World.LoadScene("One");
+        host.RunFrame();
+        host.World.LoadScene("Broken");
+        host.RunFrame();
+
+        Assert.Equal(["A"], host.World.Roots.Select(r => r.Name));
+        Assert.Equal("One", host.World.ActiveSceneName);
+        Assert.Single(log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("handler broke", StringComparison.Ordinal));
+        Assert.Single(log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("Broken.json unreadable", StringComparison.Ordinal));
+    }
 }
