@@ -86,32 +86,18 @@ public sealed class World
     public T? GetService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
     /// <summary>Returns the service of this type, making it with <paramref name="create"/> the first time.</summary>
-    public T GetOrAddService<T>(Func<T> create) where T : class
-    {
-        var found = GetService<T>();
-        if (found is not null)
-        {
-            return found;
-        }
-        var made = create();
-        SetService(made);
-        return made;
-    }
+    public T GetOrAddService<T>(Func<T> create) where T : class => GetService<T>() ?? AddService(create());
 
     /// <summary>
     /// Returns the service of this type, making it from the world the first time. Lookups that run
     /// every frame use this form with a static lambda: it allocates nothing once the service exists.
     /// </summary>
-    public T GetOrAddService<T>(Func<World, T> create) where T : class
+    public T GetOrAddService<T>(Func<World, T> create) where T : class => GetService<T>() ?? AddService(create(this));
+
+    private T AddService<T>(T service) where T : class
     {
-        var found = GetService<T>();
-        if (found is not null)
-        {
-            return found;
-        }
-        var made = create(this);
-        SetService(made);
-        return made;
+        SetService(service);
+        return service;
     }
 
     public void AddSystem(IFrameSystem system)
