@@ -29,6 +29,7 @@ public sealed class Sample : Component
     public Mood Mood;
     public List<int> Numbers = [];
     public Settings? Settings;
+    public List<Settings> Shelf = [];
     public GameObject? Target;
     public Sample? Peer;
     public List<GameObject> Items = [];
@@ -90,6 +91,25 @@ public class TemplateTests
         a.GetComponent<Sample>()!.Numbers.Add(4);
         Assert.Equal(3, b.GetComponent<Sample>()!.Numbers.Count);
         Assert.Same(b.FindChild("A/B"), b.GetComponent<Sample>()!.Target);
+    }
+
+    [Fact]
+    public void NestedObjectsAndTheirListsBelongToOneInstanceAndNeverChangeTheTemplate()
+    {
+        _ = new HeadlessHost();
+        var template = Template.Parse("""
+            { "name": "R", "components": [ { "type": "Sample", "Settings": { "Level": 7, "Label": "x" },
+              "Shelf": [ { "Level": 1 }, { "Level": 2 } ] } ] }
+            """, "nested.json");
+        var a = template.Instantiate().GetComponent<Sample>()!;
+
+        a.Settings!.Level = 99;
+        a.Shelf[0].Level = 99;
+        var b = template.Instantiate().GetComponent<Sample>()!;
+
+        Assert.NotSame(a.Settings, b.Settings);
+        Assert.Equal((7, "x"), (b.Settings!.Level, b.Settings.Label));
+        Assert.Equal([1, 2], b.Shelf.Select(s => s.Level));
     }
 
     [Fact]
