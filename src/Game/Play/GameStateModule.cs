@@ -9,4 +9,10 @@ public class GameStateModule : Module
         : base(ClassKey.GetType<GameStateModule>())
     {
     }
+
+    public override void Initialize()
+    {
+        base.Initialize();
+        GameUIModule.CreateAllUI();
+    }
 }

@@ -1,0 +1,148 @@
+using System.IO.Compression;
+using System.Numerics;
+using System.Text.Json;
+using Quillop.Play.Level;
+
+namespace Quillop.Game.Tests.Levels;
+
+/// <summary>A piece or slot as a level archive writes it.</summary>
+public sealed record LevelObject(
+    string Name,
+    string Tag,
+    Vector3 Position,
+    float Rotation,
+    string? Sprite,
+    int SortingOrder,
+    IReadOnlyList<Vector2[]> Collider,
+    IReadOnlyList<string> Components,
+    JsonElement? Moveable,
+    JsonElement? Solution)
+{
+    /// <summary>The collider's paths placed in the world by the object's transform.</summary>
+    public IEnumerable<Vector2[]> WorldCollider()
+    {
+        var radians = Rotation * MathF.PI / 180f;
+        var (sin, cos) = MathF.SinCos(radians);
+        var origin = new Vector2(Position.X, Position.Y);
+        return Collider.Select(path => path.Select(p => origin + new Vector2((cos * p.X) - (sin * p.Y), (sin * p.X) + (cos * p.Y))).ToArray());
+    }
+
+    public bool Flag(string name) => Moveable?.TryGetProperty(name, out var v) == true && v.GetBoolean();
+
+    public Vector3 MoveableVector(string name) => LevelJson.Vector(Moveable!.Value.GetProperty(name));
+}
+
+/// <summary>A decoded sprite of the sprites archive: straight-alpha pixels with its pivot and scale.</summary>
+public sealed record LevelSprite(int Width, int Height, byte[] Rgba, Vector2 Pivot, float PixelsPerUnit);
+
+/// <summary>One level's archives and icon, read the plain way (zip, JSON, PNG) to check their content.</summary>
+public sealed class LevelContent
+{
+    public required int Level { get; init; }
+
+    public required string Resource { get; init; }
+
+    public required string SourceJson { get; init; }
+
+    public required string SolutionJson { get; init; }
+
+    public required IReadOnlyList<LevelObject> Pieces { get; init; }
+
+    public required IReadOnlyList<LevelObject> Slots { get; init; }
+
+    public required IReadOnlyDictionary<string, LevelSprite> Sprites { get; init; }
+
+    public required LevelSprite? Icon { get; init; }
+
+    public IEnumerable<LevelObject> SlotPieces => Pieces.Where(p => Slots.Any(s => s.Name == p.Name));
+
+    public IEnumerable<LevelObject> Distractors => Pieces.Where(p => Slots.All(s => s.Name != p.Name));
+
+    public override string ToString() => $"level {Level} ({Resource})";
+
+    public static LevelContent Read(int level, string resource, string root)
+    {
+        var file = LevelArchiveNames.FileName(resource);
+        var prefab = Entries(Path.Combine(root, "StreamingAssets", LevelArchiveNames.PrefabFolder, file));
+        var sprites = Entries(Path.Combine(root, "StreamingAssets", LevelArchiveNames.SpritesFolder, file));
+        var source = System.Text.Encoding.UTF8.GetString(prefab[LevelArchiveNames.SourceEntry]);
+        var solution = System.Text.Encoding.UTF8.GetString(prefab[LevelArchiveNames.SolutionEntry]);
+        var decoded = new Dictionary<string, LevelSprite>(StringComparer.Ordinal);
+        foreach (var (name, bytes) in sprites.Where(e => e.Key.EndsWith(".png", StringComparison.Ordinal)))
+        {
+            var stem = name[..^4];
+            using var settings = JsonDocument.Parse(sprites[LevelArchiveNames.SpriteSettingsEntry(stem)]);
+            var png = TestPng.Decode(bytes);
+            var pivot = LevelJson.Vector(settings.RootElement.GetProperty("pivot"));
+            decoded[stem] = new LevelSprite(png.Width, png.Height, png.Rgba, new Vector2(pivot.X, pivot.Y), settings.RootElement.GetProperty("pixelsPerUnit").GetSingle());
+        }
+        var iconPath = Path.Combine(root, "Resources", LevelArchiveNames.IconFolder, resource + ".png");
+        LevelSprite? icon = null;
+        if (File.Exists(iconPath))
+        {
+            var png = TestPng.Decode(File.ReadAllBytes(iconPath));
+            icon = new LevelSprite(png.Width, png.Height, png.Rgba, new Vector2(0.5f, 0.5f), png.Width / LevelArchiveNames.IconUnitsAcross);
+        }
+        return new LevelContent
+        {
+            Level = level,
+            Resource = resource,
+            SourceJson = source,
+            SolutionJson = solution,
+            Pieces = LevelJson.Children(source),
+            Slots = LevelJson.Children(solution),
+            Sprites = decoded,
+            Icon = icon,
+        };
+    }
+
+    private static Dictionary<string, byte[]> Entries(string path)
+    {
+        using var zip = ZipFile.OpenRead(path);
+        var entries = new Dictionary<string, byte[]>(StringComparer.Ordinal);
+        foreach (var entry in zip.Entries)
+        {
+            using var stream = entry.Open();
+            using var copy = new MemoryStream();
+            stream.CopyTo(copy);
+            entries[entry.FullName] = copy.ToArray();
+        }
+        return entries;
+    }
+}
+
+/// <summary>Reads the objects of a level template without the engine, value by value.</summary>
+public static class LevelJson
+{
+    public static List<LevelObject> Children(string json)
+    {
+        using var document = JsonDocument.Parse(json);
+        var result = new List<LevelObject>();
+        foreach (var child in document.RootElement.GetProperty("children").EnumerateArray())
+        {
+            var components = child.GetProperty("components").EnumerateArray().Select(c => c.Clone()).ToList();
+            JsonElement? Find(string type) => components.Cast<JsonElement?>().FirstOrDefault(c => c!.Value.GetProperty("type").GetString() == type);
+            var renderer = Find("SpriteRenderer");
+            var collider = Find("PolygonCollider2D");
+            result.Add(new LevelObject(
+                child.GetProperty("name").GetString()!,
+                child.TryGetProperty("tag", out var tag) ? tag.GetString()! : "Untagged",
+                Vector(child.GetProperty("position")),
+                child.TryGetProperty("rotation", out var rotation) ? rotation.GetSingle() : 0f,
+                renderer?.GetProperty("sprite").GetString(),
+                renderer?.TryGetProperty("sortingOrder", out var order) == true ? order.GetInt32() : 0,
+                collider is null ? [] : collider.Value.GetProperty("paths").EnumerateArray()
+                    .Select(path => path.EnumerateArray().Select(p => new Vector2(p[0].GetSingle(), p[1].GetSingle())).ToArray()).ToList(),
+                components.Select(c => c.GetProperty("type").GetString()!).ToList(),
+                Find("MoveableObject"),
+                Find("SolutionObject")));
+        }
+        return result;
+    }
+
+    public static Vector3 Vector(JsonElement array)
+    {
+        var values = array.EnumerateArray().Select(v => v.GetSingle()).ToArray();
+        return new Vector3(values[0], values[1], values.Length > 2 ? values[2] : 0f);
+    }
+}

@@ -1,0 +1,35 @@
+using Quillop.Content;
+
+namespace Quillop.Game.Tests.Levels;
+
+/// <summary>
+/// The validator: every level of the catalogue, as the build made it, keeps the content rules.
+/// (The proof that each level is winnable through the real placement check joins these.)
+/// </summary>
+public class LevelContentTests
+{
+    [Fact]
+    public void Every_catalogue_level_has_its_archives_and_icon() =>
+        Assert.Equal(LevelCatalogue.Rows.Count, LevelCorpus.All.Count(l => l.Icon is not null && l.Pieces.Count > 0));
+
+    [Fact]
+    public void Names_follow_the_counting_rules() => LevelCorpus.Check(LevelRules.Names);
+
+    [Fact]
+    public void Pieces_can_be_picked_and_reset() => LevelCorpus.Check(LevelRules.Pieces);
+
+    [Fact]
+    public void Slots_lie_in_the_picture_and_below_the_hint() => LevelCorpus.Check(LevelRules.Slots);
+
+    [Fact]
+    public void Symmetry_flags_leave_an_anchor() => LevelCorpus.Check(LevelRules.Flags);
+
+    [Fact]
+    public void Trays_hold_every_piece_pickable() => LevelCorpus.Check(LevelRules.Tray);
+
+    [Fact]
+    public void Difficulty_follows_the_level_order() => LevelCorpus.Check(LevelRules.Progression);
+
+    [Fact]
+    public void Stacked_slots_give_back_the_picture() => LevelCorpus.Check(LevelRules.Picture);
+}

@@ -1,0 +1,34 @@
+using System.Collections.Concurrent;
+using Quillop.Content;
+
+namespace Quillop.Game.Tests.Levels;
+
+/// <summary>Every level of the catalogue, read once from the files the build put beside the tests.</summary>
+public static class LevelCorpus
+{
+    private static readonly Lazy<IReadOnlyList<LevelContent>> s_levels = new(Load);
+
+    public static IReadOnlyList<LevelContent> All => s_levels.Value;
+
+    private static IReadOnlyList<LevelContent> Load()
+    {
+        var root = AppContext.BaseDirectory;
+        var levels = new ConcurrentBag<LevelContent>();
+        Parallel.ForEach(LevelCatalogue.Rows, row => levels.Add(LevelContent.Read(row.Id, row.Resource, root)));
+        return levels.OrderBy(l => l.Level).ToList();
+    }
+
+    /// <summary>Runs a rule over every level and fails with the list of levels that break it.</summary>
+    public static void Check(Func<LevelContent, IEnumerable<string>> rule)
+    {
+        var failures = new ConcurrentBag<string>();
+        Parallel.ForEach(All, level =>
+        {
+            foreach (var problem in rule(level))
+            {
+                failures.Add($"{level}: {problem}");
+            }
+        });
+        Assert.True(failures.IsEmpty, $"{failures.Count} problems:\n" + string.Join("\n", failures.Order(StringComparer.Ordinal).Take(60)));
+    }
+}

@@ -1,0 +1,218 @@
+using Quillop.LevelMaker.Analysis;
+using Quillop.LevelMaker.Geometry;
+using Quillop.LevelMaker.Pictures;
+
+namespace Quillop.LevelMaker.Cutting;
+
+/// <summary>A cut of a picture and what is wrong with it (nothing, for a cut that passes).</summary>
+public sealed record CutResult(List<LevelPiece> Pieces, List<string> Problems);
+
+/// <summary>What a cut must satisfy beyond its piece count.</summary>
+public sealed record CutRequest(int Pieces, bool Tutorial, int Seed, bool StraightOnly)
+{
+    /// <summary>The tray's size in pixels, less a margin: every piece must fit it, turned or not.</summary>
+    public System.Numerics.Vector2 Tray { get; init; } = new(float.MaxValue);
+
+    /// <summary>The pieces lie unturned in the tray, so they must fit it as they are.</summary>
+    public bool Upright { get; init; }
+}
+
+/// <summary>
+/// Tries cuts of a picture with different seeds (painted parts first, then straight cuts only)
+/// until one passes every content rule, and keeps the least faulty one otherwise.
+/// </summary>
+public static class CutSearch
+{
+    /// <summary>At or below this difference two pieces look alike to a player.</summary>
+    public const float LookAlike = 0.11f;
+
+    private const int Attempts = 10;
+    public const int AnalysisFactor = 4;
+
+    public static PieceLimits LimitsFor(float pixelsPerUnit, int pictureArea) => new(
+        MinArea: (int)(0.16f * pixelsPerUnit * pixelsPerUnit),
+        MinThickness: 0.09f * pixelsPerUnit,
+        DetailArea: Math.Max((int)(0.16f * pixelsPerUnit * pixelsPerUnit), pictureArea / 25));
+
+    public static CutResult Find(SourcePicture picture, int[] owner, CutRequest request)
+    {
+        var pictureArea = owner.Count(o => o >= 0);
+        var limits = LimitsFor(picture.PixelsPerUnit, pictureArea);
+        CutResult? best = null;
+        var semanticBase = request.StraightOnly ? null : PieceCutter.Prepare(picture.Size, owner, request.Pieces, limits, semantic: true);
+        Partition? straightBase = null;
+        (Partition Partition, int Problems)? bestQuick = null;
+        for (var attempt = 0; attempt < Attempts; attempt++)
+        {
+            var random = new Random(HashCode32(request.Seed, attempt));
+            var semantic = semanticBase is not null && attempt < Attempts / 2;
+            var prepared = semantic ? semanticBase! : straightBase ??= PieceCutter.Prepare(picture.Size, owner, request.Pieces, limits, semantic: false);
+            var partition = PieceCutter.SplitTo(prepared, request.Pieces, limits, random);
+            // Counts and sizes come from the partition alone; only cuts that pass them are drawn and compared.
+            var quick = QuickProblems(partition, request, limits);
+            if (quick.Count > 0)
+            {
+                if (bestQuick is null || quick.Count < bestQuick.Value.Problems)
+                {
+                    bestQuick = (partition, quick.Count);
+                }
+                continue;
+            }
+            var result = Check(Pieces(picture, partition), request, limits);
+            if (result.Problems.Count == 0)
+            {
+                return result;
+            }
+            if (best is null || result.Problems.Count < best.Problems.Count)
+            {
+                best = result;
+            }
+        }
+        return best ?? Check(Pieces(picture, bestQuick!.Value.Partition), request, limits);
+    }
+
+    /// <summary>One cut with no rule checks (for pieces taken as distractors).</summary>
+    public static List<LevelPiece> CutOnce(SourcePicture picture, int[] owner, int pieces, int seed)
+    {
+        var limits = LimitsFor(picture.PixelsPerUnit, owner.Count(o => o >= 0));
+        var prepared = PieceCutter.Prepare(picture.Size, owner, pieces, limits, semantic: true);
+        var partition = PieceCutter.SplitTo(prepared, pieces, limits, new Random(seed));
+        return Pieces(picture, partition);
+    }
+
+    /// <summary>The pieces of a partition in paint order, with their images, flags and colliders.</summary>
+    public static List<LevelPiece> Pieces(SourcePicture picture, Partition partition)
+    {
+        var stats = partition.Stats();
+        var ordered = stats.Values
+            .OrderBy(s => s.PaintKey)
+            .ThenBy(s => s.Centroid.Y).ThenBy(s => s.Centroid.X)
+            .ToList();
+        var pieces = new List<LevelPiece>();
+        foreach (var group in ordered)
+        {
+            var image = PieceImage.Extract(picture, partition, group.Id);
+            pieces.Add(Describe(image, picture.PixelsPerUnit, group.Thickness, picture.ToWorld(image.CanvasPivot), pieces.Count));
+        }
+        return pieces;
+    }
+
+    public static LevelPiece Describe(PieceImage image, float pixelsPerUnit, float thickness, System.Numerics.Vector2 slot, int order)
+    {
+        var sample = ShapeSample.From(image.Image, image.Pivot, AnalysisFactor);
+        return new LevelPiece
+        {
+            Name = "",
+            Image = image,
+            Sample = sample,
+            Flags = Symmetry.Of(sample),
+            Collider = ColliderShape.LocalParts(ColliderShape.PixelParts(image.Image), image.Pivot, pixelsPerUnit),
+            PixelsPerUnit = pixelsPerUnit,
+            SlotPosition = slot,
+            SlotOrder = order,
+            Thickness = thickness,
+        };
+    }
+
+    private static List<string> QuickProblems(Partition partition, CutRequest request, PieceLimits limits)
+    {
+        var stats = partition.Stats();
+        var problems = new List<string>();
+        if (stats.Count != request.Pieces)
+        {
+            problems.Add("piece count");
+        }
+        problems.AddRange(stats.Values.Where(s => s.Area < limits.MinArea).Select(s => "small"));
+        problems.AddRange(stats.Values.Where(s => s.IsThin(limits.MinThickness)).Select(s => "thin"));
+        foreach (var group in stats.Values)
+        {
+            float width = group.MaxX - group.MinX + 1, height = group.MaxY - group.MinY + 1;
+            var fits = request.Upright
+                ? width <= request.Tray.X && height <= request.Tray.Y
+                : MathF.Min(width, height) <= request.Tray.Y && MathF.Max(width, height) <= request.Tray.X;
+            if (!fits)
+            {
+                problems.Add("too large for the tray");
+            }
+        }
+        problems.AddRange(partition.Solidity().Values.Where(s => s < PieceCutter.MinSolidity).Select(s => "hollow"));
+        return problems;
+    }
+
+    private static CutResult Check(List<LevelPiece> pieces, CutRequest request, PieceLimits limits)
+    {
+        var problems = new List<string>();
+        if (pieces.Count < 2)
+        {
+            problems.Add("fewer than two pieces");
+        }
+        else if (pieces.Count != request.Pieces)
+        {
+            problems.Add($"{pieces.Count} pieces instead of {request.Pieces}");
+        }
+        foreach (var (piece, i) in pieces.Select((p, i) => (p, i)))
+        {
+            if (piece.Image.Area < limits.MinArea)
+            {
+                problems.Add($"piece {i + 1} is too small");
+            }
+            var diagonal = MathF.Sqrt((piece.Image.Image.Width * piece.Image.Image.Width) + (piece.Image.Image.Height * piece.Image.Image.Height));
+            if (piece.Thickness < MathF.Max(limits.MinThickness, GroupStats.SliverShare * 0.85f * diagonal))
+            {
+                problems.Add($"piece {i + 1} is too thin");
+            }
+            if (request.Tutorial && (!piece.Flags.None || Symmetry.Asymmetry(piece.Sample) < 2f * Symmetry.SameLook))
+            {
+                problems.Add($"tutorial piece {i + 1} is not clearly asymmetric");
+            }
+        }
+        if (!pieces.Any(p => p.Flags.CanAnchor))
+        {
+            problems.Add("no piece can anchor the placement check");
+        }
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            for (var j = i + 1; j < pieces.Count; j++)
+            {
+                if (LooksAlike(pieces[i], pieces[j]))
+                {
+                    problems.Add($"pieces {i + 1} and {j + 1} look alike");
+                }
+            }
+        }
+        return new CutResult(pieces, problems);
+    }
+
+    /// <summary>Whether two pieces could be told apart under no turn.</summary>
+    public static bool LooksAlike(LevelPiece a, LevelPiece b)
+    {
+        var ratio = a.Sample.Area / MathF.Max(1e-3f, b.Sample.Area);
+        if (ratio < 0.7f || ratio > 1f / 0.7f)
+        {
+            return false;
+        }
+        var profile = 0f;
+        for (var i = 0; i < a.Sample.Profile.Length; i++)
+        {
+            profile += MathF.Abs(a.Sample.Profile[i] - b.Sample.Profile[i]);
+        }
+        if (profile > 0.5f)
+        {
+            return false;
+        }
+        return ShapeComparer.Closest(a.Sample, b.Sample).Difference <= LookAlike;
+    }
+
+    public static int HashCode32(int seed, int salt)
+    {
+        unchecked
+        {
+            var h = (uint)seed * 2654435761u;
+            h ^= (uint)salt * 2246822519u;
+            h ^= h >> 15;
+            h *= 3266489917u;
+            h ^= h >> 13;
+            return (int)(h & 0x7FFFFFFF);
+        }
+    }
+}

@@ -1,0 +1,110 @@
+namespace Quillop.LevelMaker.Cutting;
+
+/// <summary>Size limits of a piece, in pixels of the picture.</summary>
+public readonly record struct PieceLimits(int MinArea, float MinThickness, int DetailArea);
+
+/// <summary>
+/// Cuts a picture into a given number of groups: the painted parts of the SVG first (small details
+/// join the part they lie on), then merges or straight cuts until the count is reached.
+/// </summary>
+public static class PieceCutter
+{
+    /// <summary>Below this share of its hull a part is a ring or a comb around others, no piece of its own.</summary>
+    public const float MinSolidity = 0.4f;
+
+    /// <summary>
+    /// The groups before any straight cut: painted parts (or the whole picture), details absorbed,
+    /// merged down to the target count. It depends on nothing random.
+    /// </summary>
+    public static Partition Prepare(int size, int[] owner, int target, PieceLimits limits, bool semantic)
+    {
+        var partition = Partition.FromOwners(size, owner);
+        var graph = new RegionGraph(partition);
+        if (!semantic)
+        {
+            var first = graph.Groups.Min(g => g.Id);
+            foreach (var id in graph.Groups.Select(g => g.Id).Where(id => id != first).ToList())
+            {
+                graph.Merge(id, first);
+            }
+        }
+        MergeWhile(graph, g => g.Area < limits.DetailArea);
+        graph.Apply();
+        // Thin details (strokes, slivers) join their neighbours too; thickness needs the pixels.
+        while (true)
+        {
+            var stats = partition.Stats();
+            if (stats.Count <= 1)
+            {
+                break;
+            }
+            var solidity = partition.Solidity();
+            var thin = stats.Values.Where(s => s.IsThin(limits.MinThickness) || solidity[s.Id] < MinSolidity)
+                .OrderBy(s => s.Area).ThenBy(s => s.Id).FirstOrDefault();
+            if (thin is null)
+            {
+                break;
+            }
+            graph = new RegionGraph(partition);
+            graph.Merge(thin.Id, graph.Neighbour(thin.Id));
+            graph.Apply();
+        }
+        graph = new RegionGraph(partition);
+        while (graph.Count > target)
+        {
+            var smallest = graph.Groups.OrderBy(s => s.Area).ThenBy(s => s.Id).First();
+            graph.Merge(smallest.Id, graph.Neighbour(smallest.Id));
+        }
+        graph.Apply();
+        return partition;
+    }
+
+    /// <summary>Straight cuts of the largest groups until the target count is reached or no fair cut is left.</summary>
+    public static Partition SplitTo(Partition prepared, int target, PieceLimits limits, Random random)
+    {
+        var partition = prepared.Clone();
+        while (partition.Stats(withThickness: false).Count < target && SplitLargest(partition, limits, random))
+        {
+        }
+        return partition;
+    }
+
+    private static void MergeWhile(RegionGraph graph, Func<GroupStats, bool> small)
+    {
+        while (graph.Count > 1)
+        {
+            var detail = graph.Groups.Where(small).OrderBy(s => s.Area).ThenBy(s => s.Id).FirstOrDefault();
+            if (detail is null)
+            {
+                return;
+            }
+            graph.Merge(detail.Id, graph.Neighbour(detail.Id));
+        }
+    }
+
+    private static bool SplitLargest(Partition partition, PieceLimits limits, Random random)
+    {
+        var stats = partition.Stats(withThickness: false);
+        foreach (var candidate in stats.Values.OrderByDescending(s => s.Area).ThenBy(s => s.Id))
+        {
+            var cut = StraightCut.Choose(partition, candidate.Id, random, limits.MinArea);
+            if (cut is null)
+            {
+                continue;
+            }
+            var fresh = partition.Split(candidate.Id, cut.Value.Normal, cut.Value.Offset);
+            var bits = partition.DetachLooseBits(candidate.Id).Concat(partition.DetachLooseBits(fresh)).ToList();
+            if (bits.Count > 0)
+            {
+                var graph = new RegionGraph(partition);
+                foreach (var bit in bits)
+                {
+                    graph.Merge(bit, graph.Neighbour(bit));
+                }
+                graph.Apply();
+            }
+            return true;
+        }
+        return false;
+    }
+}

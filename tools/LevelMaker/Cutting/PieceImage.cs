@@ -1,0 +1,148 @@
+using System.Numerics;
+using Quillop.LevelMaker.Imaging;
+using Quillop.LevelMaker.Pictures;
+
+namespace Quillop.LevelMaker.Cutting;
+
+/// <summary>
+/// One piece's picture cut out of the whole: its own pixels, plus a band of about two pixels across
+/// each cut that fades out over the neighbouring piece, so the rebuilt picture shows no seams.
+/// </summary>
+public sealed class PieceImage
+{
+    /// <summary>Pixels of the band beyond the cut that stay fully covered before the fade.</summary>
+    public const float OverlapPixels = 2.5f;
+
+    private PieceImage(RgbaImage image, int left, int top, Vector2 pivot, int area)
+    {
+        Image = image;
+        Left = left;
+        Top = top;
+        Pivot = pivot;
+        Area = area;
+    }
+
+    public RgbaImage Image { get; }
+
+    /// <summary>Where the image's top-left pixel lies on the picture's canvas.</summary>
+    public int Left { get; }
+
+    public int Top { get; }
+
+    /// <summary>The alpha-weighted centre of the piece, in pixels from the image's top-left corner.</summary>
+    public Vector2 Pivot { get; }
+
+    /// <summary>Pixels of the picture that belong to this piece alone.</summary>
+    public int Area { get; }
+
+    /// <summary>The pivot on the picture's canvas.</summary>
+    public Vector2 CanvasPivot => Pivot + new Vector2(Left, Top);
+
+    public static PieceImage Extract(SourcePicture picture, Partition partition, int id)
+    {
+        var size = picture.Size;
+        var group = partition.Group;
+        var composite = picture.Composite.Pixels;
+        int minX = size, minY = size, maxX = -1, maxY = -1, area = 0;
+        for (var p = 0; p < group.Length; p++)
+        {
+            if (group[p] == id)
+            {
+                area++;
+                minX = Math.Min(minX, p % size);
+                maxX = Math.Max(maxX, p % size);
+                minY = Math.Min(minY, p / size);
+                maxY = Math.Max(maxY, p / size);
+            }
+        }
+        var reach = (int)MathF.Ceiling(OverlapPixels) + 1;
+        var left = Math.Max(0, minX - reach);
+        var top = Math.Max(0, minY - reach);
+        var right = Math.Min(size - 1, maxX + reach);
+        var bottom = Math.Min(size - 1, maxY + reach);
+        var width = right - left + 1;
+        var height = bottom - top + 1;
+        var image = new RgbaImage(width, height);
+        double sumA = 0, sumX = 0, sumY = 0;
+        for (var y = top; y <= bottom; y++)
+        {
+            for (var x = left; x <= right; x++)
+            {
+                var p = (y * size) + x;
+                var weight = Weight(group, size, x, y, id, reach);
+                // Beyond the cut only opaque pixels are doubled; soft picture edges keep one owner.
+                if (weight <= 0f || (group[p] != id && composite[(p * 4) + 3] < 250))
+                {
+                    continue;
+                }
+                var o = (((y - top) * width) + (x - left)) * 4;
+                for (var c = 0; c < 4; c++)
+                {
+                    image.Pixels[o + c] = (byte)MathF.Round(composite[(p * 4) + c] * weight);
+                }
+                var a = image.Pixels[o + 3];
+                sumA += a;
+                sumX += a * (x - left + 0.5);
+                sumY += a * (y - top + 0.5);
+            }
+        }
+        var pivot = sumA > 0 ? new Vector2((float)(sumX / sumA), (float)(sumY / sumA)) : new Vector2(width / 2f, height / 2f);
+        return Trim(image, left, top, pivot, area);
+    }
+
+    private static float Weight(int[] group, int size, int x, int y, int id, int reach)
+    {
+        if (group[(y * size) + x] == id)
+        {
+            return 1f;
+        }
+        var best = float.MaxValue;
+        for (var dy = -reach; dy <= reach; dy++)
+        {
+            var ny = y + dy;
+            if (ny < 0 || ny >= size)
+            {
+                continue;
+            }
+            for (var dx = -reach; dx <= reach; dx++)
+            {
+                var nx = x + dx;
+                if (nx >= 0 && nx < size && group[(ny * size) + nx] == id)
+                {
+                    best = MathF.Min(best, (dx * dx) + (dy * dy));
+                }
+            }
+        }
+        return best == float.MaxValue ? 0f : Math.Clamp(OverlapPixels + 0.5f - MathF.Sqrt(best), 0f, 1f);
+    }
+
+    // A one-pixel transparent margin around the painted pixels, no more.
+    private static PieceImage Trim(RgbaImage image, int left, int top, Vector2 pivot, int area)
+    {
+        int minX = image.Width, minY = image.Height, maxX = -1, maxY = -1;
+        for (var y = 0; y < image.Height; y++)
+        {
+            for (var x = 0; x < image.Width; x++)
+            {
+                if (image.AlphaAt(x, y) > 0)
+                {
+                    minX = Math.Min(minX, x);
+                    maxX = Math.Max(maxX, x);
+                    minY = Math.Min(minY, y);
+                    maxY = Math.Max(maxY, y);
+                }
+            }
+        }
+        if (maxX < 0)
+        {
+            return new PieceImage(image, left, top, pivot, area);
+        }
+        var cropLeft = minX - 1;
+        var cropTop = minY - 1;
+        var cropped = image.Crop(cropLeft, cropTop, maxX - minX + 3, maxY - minY + 3);
+        return new PieceImage(cropped, left + cropLeft, top + cropTop, pivot - new Vector2(cropLeft, cropTop), area);
+    }
+
+    /// <summary>A piece that comes from no picture cut (used for tests and distractors taken as they are).</summary>
+    public static PieceImage FromImage(RgbaImage image, Vector2 pivot, int area) => new(image, 0, 0, pivot, area);
+}

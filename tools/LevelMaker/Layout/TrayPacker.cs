@@ -1,0 +1,340 @@
+using System.Numerics;
+using Quillop.LevelMaker.Geometry;
+using Quillop.Play;
+
+namespace Quillop.LevelMaker.Layout;
+
+/// <summary>How a tray layout turned out.</summary>
+public sealed record TrayResult(List<string> Problems);
+
+/// <summary>
+/// Lays a level's pieces into the tray: each wholly inside it, turned as the level asks, overlapping
+/// others as little as possible, each with most of its area uncovered, and a free spot left for
+/// starting a rotation gesture.
+/// </summary>
+public static class TrayPacker
+{
+    private const float CellsPerUnit = 20f;
+    public const float Margin = 0.06f;
+    public const float MinVisibleShare = 0.6f;
+    public const float FreeSpotRadius = 0.25f;
+    private const int Attempts = 24;
+
+    public static TrayResult Pack(IReadOnlyList<LevelPiece> pieces, int seed)
+    {
+        TrayResult? best = null;
+        List<(Vector2, int, float)>? bestPlaces = null;
+        var wanted = pieces.Select(p => p.TrayAngle).ToArray();
+        for (var attempt = 0; attempt < Attempts; attempt++)
+        {
+            var random = new Random(Cutting.CutSearch.HashCode32(seed, 1000 + attempt));
+            var places = TryPack(pieces, wanted, random);
+            var problems = Problems(pieces, places.Select(p => (p.Item1, p.Item2)).ToList());
+            if (best is null || problems.Count < best.Problems.Count)
+            {
+                best = new TrayResult(problems);
+                bestPlaces = places;
+            }
+            if (problems.Count == 0)
+            {
+                break;
+            }
+        }
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            pieces[i].TrayPosition = bestPlaces![i].Item1;
+            pieces[i].TrayOrder = bestPlaces[i].Item2;
+            pieces[i].TrayAngle = bestPlaces[i].Item3;
+        }
+        return best!;
+    }
+
+    private sealed class Grid
+    {
+        public Grid()
+        {
+            var tray = BoardGeometry.Tray;
+            Origin = tray.Min;
+            Columns = (int)MathF.Round(tray.Size.X * CellsPerUnit);
+            Rows = (int)MathF.Round(tray.Size.Y * CellsPerUnit);
+            Cover = new int[Columns * Rows];
+        }
+
+        public Vector2 Origin { get; }
+
+        public int Columns { get; }
+
+        public int Rows { get; }
+
+        public int[] Cover { get; }
+
+        public Vector2 CellCentre(int cx, int cy) => Origin + (new Vector2(cx + 0.5f, cy + 0.5f) / CellsPerUnit);
+    }
+
+    // Cells (relative to the pivot's cell) that the piece's opaque pixels cover at its tray turn.
+    private static List<(int X, int Y)> Footprint(LevelPiece piece)
+    {
+        var cells = new List<(int X, int Y)>();
+        var image = piece.Image.Image;
+        var ppu = piece.PixelsPerUnit;
+        var radius = (int)MathF.Ceiling(MathF.Sqrt((image.Width * image.Width) + (image.Height * image.Height)) / ppu * CellsPerUnit) + 1;
+        var radians = -piece.TrayAngle * MathF.PI / 180f;
+        var cos = MathF.Cos(radians);
+        var sin = MathF.Sin(radians);
+        for (var dy = -radius; dy <= radius; dy++)
+        {
+            for (var dx = -radius; dx <= radius; dx++)
+            {
+                var world = new Vector2(dx, dy) / CellsPerUnit;
+                var local = new Vector2((cos * world.X) - (sin * world.Y), (sin * world.X) + (cos * world.Y));
+                var px = (int)MathF.Floor(piece.Image.Pivot.X + (local.X * ppu));
+                var py = (int)MathF.Floor(piece.Image.Pivot.Y - (local.Y * ppu));
+                if (px >= 0 && py >= 0 && px < image.Width && py < image.Height && image.AlphaAt(px, py) >= ColliderShape.OpaqueAlpha)
+                {
+                    cells.Add((dx, dy));
+                }
+            }
+        }
+        return cells;
+    }
+
+    private static List<(Vector2, int, float)> TryPack(IReadOnlyList<LevelPiece> pieces, float[] wanted, Random random)
+    {
+        var grid = new Grid();
+        var near = new float[grid.Cover.Length];
+        var inner = BoardGeometry.Tray.Inset(Margin);
+        var places = new (Vector2, int, float)[pieces.Count];
+        var order = Enumerable.Range(0, pieces.Count)
+            .OrderByDescending(i => pieces[i].Image.Area * (0.85 + (0.3 * random.NextDouble())))
+            .ToList();
+        var sortingOrder = 0;
+        foreach (var index in order)
+        {
+            var piece = pieces[index];
+            var bestCost = double.MaxValue;
+            var bestCell = (X: grid.Columns / 2, Y: grid.Rows / 2);
+            var bestTurn = wanted[index];
+            List<(int X, int Y)> footprint = [];
+            foreach (var turn in Turns(piece, wanted[index], inner))
+            {
+                piece.TrayAngle = turn;
+                var cells = Footprint(piece);
+                var (cost, cell) = BestCell(grid, near, inner, piece, cells, random);
+                if (cost < bestCost)
+                {
+                    bestCost = cost;
+                    bestCell = cell;
+                    bestTurn = turn;
+                    footprint = cells;
+                }
+                // A turn that overlaps nothing is as good as any other.
+                if (bestCost < 10.0)
+                {
+                    break;
+                }
+            }
+            piece.TrayAngle = bestTurn;
+            foreach (var (fx, fy) in footprint)
+            {
+                int x = bestCell.X + fx, y = bestCell.Y + fy;
+                if (x >= 0 && y >= 0 && x < grid.Columns && y < grid.Rows)
+                {
+                    grid.Cover[(y * grid.Columns) + x]++;
+                }
+            }
+            Spread(grid, near, footprint, bestCell);
+            var position = grid.CellCentre(bestCell.X, bestCell.Y);
+            places[index] = (new Vector2(MathF.Round(position.X, 3), MathF.Round(position.Y, 3)), sortingOrder++, piece.TrayAngle);
+        }
+        return places.ToList();
+    }
+
+    // Marks the cells around a placed piece, weaker with distance, so later pieces keep some air.
+    private static void Spread(Grid grid, float[] near, List<(int X, int Y)> footprint, (int X, int Y) at)
+    {
+        const int reach = 6;
+        var covered = new HashSet<(int, int)>(footprint.Select(f => (f.X + at.X, f.Y + at.Y)));
+        var mark = new float[near.Length];
+        foreach (var (x, y) in covered)
+        {
+            for (var dy = -reach; dy <= reach; dy += 2)
+            {
+                for (var dx = -reach; dx <= reach; dx += 2)
+                {
+                    int nx = x + dx, ny = y + dy;
+                    if (nx >= 0 && ny >= 0 && nx < grid.Columns && ny < grid.Rows)
+                    {
+                        var i = (ny * grid.Columns) + nx;
+                        mark[i] = MathF.Max(mark[i], 1f - (MathF.Sqrt((dx * dx) + (dy * dy)) / (reach + 1)));
+                    }
+                }
+            }
+        }
+        for (var i = 0; i < near.Length; i++)
+        {
+            near[i] += mark[i];
+        }
+    }
+
+    private static (double Cost, (int X, int Y) Cell) BestCell(Grid grid, float[] near, BoardBox inner, LevelPiece piece, List<(int X, int Y)> footprint, Random random)
+    {
+        var points = piece.WorldCollider(Vector2.Zero, piece.TrayAngle).SelectMany(p => p).ToList();
+        var low = new Vector2(points.Min(p => p.X), points.Min(p => p.Y));
+        var high = new Vector2(points.Max(p => p.X), points.Max(p => p.Y));
+        var bestCost = double.MaxValue;
+        var bestCell = (X: grid.Columns / 2, Y: grid.Rows / 2);
+        for (var cy = 0; cy < grid.Rows; cy++)
+        {
+            for (var cx = (cy % 2); cx < grid.Columns; cx += 2)
+            {
+                var centre = grid.CellCentre(cx, cy);
+                if (!inner.Contains(centre + low) || !inner.Contains(centre + high))
+                {
+                    continue;
+                }
+                var overlap = 0;
+                var closeness = 0f;
+                foreach (var (fx, fy) in footprint)
+                {
+                    int x = cx + fx, y = cy + fy;
+                    if (x >= 0 && y >= 0 && x < grid.Columns && y < grid.Rows)
+                    {
+                        overlap += grid.Cover[(y * grid.Columns) + x];
+                        closeness += near[(y * grid.Columns) + x];
+                    }
+                }
+                // Overlap first; then keep some air between pieces; then chance.
+                var cost = (overlap * 4.0) + (closeness * 0.2) + (random.NextDouble() * 6.0);
+                if (cost < bestCost)
+                {
+                    bestCost = cost;
+                    bestCell = (cx, cy);
+                }
+            }
+        }
+        return (bestCost, bestCell);
+    }
+
+    // The wanted turn first, then others near it that fit the tray; a piece at its slot angle stays there.
+    private static IEnumerable<float> Turns(LevelPiece piece, float wanted, BoardBox inner)
+    {
+        var steps = piece.FixedTurn ? [0f] : wanted == 0f ? [0f, 90f, -90f, 180f] : new[] { 0f, 30f, -30f, 60f, -60f, 90f, -90f, 120f, -120f };
+        var any = false;
+        foreach (var step in steps)
+        {
+            var turn = MathF.Round((((wanted + step) % 360f) + 360f) % 360f);
+            if (wanted != 0f && turn == 0f && !piece.FixedTurn)
+            {
+                continue;
+            }
+            var points = piece.WorldCollider(Vector2.Zero, turn).SelectMany(p => p).ToList();
+            var width = points.Max(p => p.X) - points.Min(p => p.X);
+            var height = points.Max(p => p.Y) - points.Min(p => p.Y);
+            if (width <= inner.Size.X - 0.12f && height <= inner.Size.Y - 0.12f)
+            {
+                any = true;
+                yield return turn;
+            }
+        }
+        if (!any)
+        {
+            for (var turn = 0f; turn < 180f; turn += 15f)
+            {
+                yield return turn;
+            }
+        }
+    }
+
+    /// <summary>What breaks the tray rules with the pieces at these places and sorting orders.</summary>
+    public static List<string> Problems(IReadOnlyList<LevelPiece> pieces, IReadOnlyList<(Vector2 Position, int Order)> places)
+    {
+        var problems = new List<string>();
+        var tray = BoardGeometry.Tray;
+        var frameBottom = BoardGeometry.TopFrame.Min.Y;
+        var polygons = new List<List<Vector2[]>>();
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            var parts = pieces[i].WorldCollider(places[i].Position, pieces[i].TrayAngle).ToList();
+            polygons.Add(parts);
+            if (parts.SelectMany(p => p).Any(p => !tray.Contains(p)))
+            {
+                problems.Add($"piece {pieces[i].Name} is not wholly inside the tray");
+            }
+            if (parts.SelectMany(p => p).Any(p => p.Y >= frameBottom))
+            {
+                problems.Add($"piece {pieces[i].Name} touches the top frame");
+            }
+        }
+        // Sample the tray: which colliders cover each point, and which one is on top there.
+        const float step = 1f / CellsPerUnit;
+        var columns = (int)MathF.Round(tray.Size.X * CellsPerUnit);
+        var rows = (int)MathF.Round(tray.Size.Y * CellsPerUnit);
+        var own = new int[pieces.Count];
+        var seen = new int[pieces.Count];
+        var taken = new bool[columns * rows];
+        for (var cy = 0; cy < rows; cy++)
+        {
+            for (var cx = 0; cx < columns; cx++)
+            {
+                var point = tray.Min + new Vector2((cx + 0.5f) * step, (cy + 0.5f) * step);
+                var top = -1;
+                for (var i = 0; i < pieces.Count; i++)
+                {
+                    if (polygons[i].Any(part => ConvexHull.Contains(part, point)))
+                    {
+                        own[i]++;
+                        if (top < 0 || places[i].Order > places[top].Order)
+                        {
+                            top = i;
+                        }
+                    }
+                }
+                if (top >= 0)
+                {
+                    seen[top]++;
+                    taken[(cy * columns) + cx] = true;
+                }
+            }
+        }
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            if (own[i] == 0 || seen[i] < MinVisibleShare * own[i])
+            {
+                problems.Add($"piece {pieces[i].Name} is mostly covered in the tray");
+            }
+        }
+        if (!HasFreeSpot(taken, columns, rows, FreeSpotRadius * CellsPerUnit))
+        {
+            problems.Add("no free spot in the tray to start a rotation");
+        }
+        return problems;
+    }
+
+    // A cell at least the radius away from every covered cell and from the tray's edge.
+    private static bool HasFreeSpot(bool[] taken, int columns, int rows, float radius)
+    {
+        var limit = (int)MathF.Ceiling(radius);
+        for (var cy = limit; cy < rows - limit; cy++)
+        {
+            for (var cx = limit; cx < columns - limit; cx++)
+            {
+                var free = true;
+                for (var dy = -limit; dy <= limit && free; dy++)
+                {
+                    for (var dx = -limit; dx <= limit && free; dx++)
+                    {
+                        if ((dx * dx) + (dy * dy) <= radius * radius && taken[((cy + dy) * columns) + cx + dx])
+                        {
+                            free = false;
+                        }
+                    }
+                }
+                if (free)
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
+    }
+}

@@ -1,0 +1,100 @@
+using Quillop.LevelMaker.Catalogue;
+using Quillop.LevelMaker.Cutting;
+using Quillop.LevelMaker.Layout;
+using Quillop.LevelMaker.Pictures;
+using Quillop.LevelMaker.Planning;
+using Quillop.Play;
+
+namespace Quillop.LevelMaker;
+
+/// <summary>A level made: its pieces (slots first, then distractors) and what fails its rules.</summary>
+public sealed record LevelBuild(CatalogueRow Row, LevelPlan Plan, SourcePicture Picture, List<LevelPiece> Pieces, List<string> Problems);
+
+/// <summary>Makes one level from its catalogue row: the cut, the names, the distractors and the tray.</summary>
+public sealed class LevelBuilder(Distractors distractors, float pixelsPerUnit)
+{
+    public LevelBuild Build(CatalogueRow row, int pieceCount)
+    {
+        var plan = LevelPlan.For(row.Level);
+        var fix = CutOverrides.For(row.Level);
+        plan = plan with { Pieces = plan.IsTutorial ? plan.Pieces : fix.Pieces ?? pieceCount };
+        var seed = CutSearch.HashCode32(row.Level, fix.Seed);
+        var picture = SourcePicture.Render(File.ReadAllText(row.PicturePath), pixelsPerUnit);
+        var owner = OwnerMap.Build(picture);
+        var tray = BoardGeometry.Tray.Inset(TrayPacker.Margin + 0.08f).Size * pixelsPerUnit;
+        var request = new CutRequest(plan.Pieces, plan.IsTutorial, seed, fix.StraightOnly)
+        {
+            Tray = plan.Level == 5 ? new System.Numerics.Vector2(MathF.Min(tray.X, tray.Y)) : tray,
+            // Level 5 turns one piece by 90 degrees: both ways round must fit.
+            Upright = plan.MaxTurn <= 0f || plan.IsTutorial,
+        };
+        var cut = CutSearch.Find(picture, owner, request);
+        // A picture that resists: search again from other seeds, keeping the least faulty cut.
+        for (var retry = 1; retry <= 3 && cut.Problems.Count > 0; retry++)
+        {
+            var again = CutSearch.Find(picture, owner, request with { Seed = CutSearch.HashCode32(seed, 9000 + retry) });
+            if (again.Problems.Count < cut.Problems.Count)
+            {
+                cut = again;
+            }
+        }
+        var problems = new List<string>(cut.Problems);
+        var pieces = cut.Pieces;
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            pieces[i].Name = i < plan.Names.Count ? plan.Names[i] : (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        var extra = distractors.For(row, pieces, plan.Distractors);
+        if (extra.Count < plan.Distractors)
+        {
+            problems.Add($"{extra.Count} distractors instead of {plan.Distractors}");
+        }
+        var all = pieces.Concat(extra).ToList();
+        TurnInTray(all, plan, new Random(CutSearch.HashCode32(seed, 500)));
+        problems.AddRange(TrayPacker.Pack(all, seed).Problems);
+        return new LevelBuild(row, plan, picture, all, problems);
+    }
+
+    /// <summary>
+    /// Early levels lie at their slot angles; level 5 turns "1" by 90 degrees to teach rotation; later
+    /// levels turn a growing share of the pieces by growing angles.
+    /// </summary>
+    private static void TurnInTray(List<LevelPiece> pieces, LevelPlan plan, Random random)
+    {
+        foreach (var piece in pieces)
+        {
+            piece.TrayAngle = 0f;
+            piece.FixedTurn = plan.MaxTurn <= 0f || plan.IsTutorial;
+        }
+        if (plan.Level == 5)
+        {
+            pieces.First(p => p.Name == "1").TrayAngle = 90f;
+            return;
+        }
+        if (plan.MaxTurn <= 0f)
+        {
+            return;
+        }
+        var least = MathF.Min(25f, plan.MaxTurn);
+        foreach (var piece in pieces)
+        {
+            if (random.NextDouble() < plan.TurnedShare)
+            {
+                piece.TrayAngle = Turn(random, least, plan.MaxTurn);
+            }
+        }
+        // Every level from here on needs at least one turn by the player.
+        if (!pieces.Any(p => !p.IsDistractor && p.Flags.CanAnchor && p.TrayAngle != 0f))
+        {
+            var target = pieces.FirstOrDefault(p => !p.IsDistractor && p.Flags.CanAnchor);
+            target?.TrayAngle = Turn(random, least, plan.MaxTurn);
+        }
+    }
+
+    private static float Turn(Random random, float least, float most)
+    {
+        var size = least + ((float)random.NextDouble() * (most - least));
+        var angle = MathF.Round(random.Next(2) == 0 ? size : -size);
+        return ((angle % 360f) + 360f) % 360f;
+    }
+}
