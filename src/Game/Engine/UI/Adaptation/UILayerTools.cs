@@ -14,7 +14,8 @@ public static class UIEcptomaAlgorithm
             return;
         }
 
-        var size = node.SizeDelta;
+        // The real size: a node stretched over its parent has no size delta.
+        var size = node.Size;
         var rest = 1 - process;
         node.AnchoredPosition = new Vector2(rest * size.X * -0.5f, -(rest * size.Y));
         node.LocalScale = new Vector3(2 - process, 2 - process, 1);
