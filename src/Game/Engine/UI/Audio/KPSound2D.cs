@@ -4,6 +4,7 @@ using Quillop.Platform.Audio;
 using Quillop.Platform.Core;
 using Quillop.Platform.Routines;
 using Quillop.Platform.Scenes;
+using Quillop.Engine.UI.Text;
 using Quillop.Services.Data;
 using Quillop.Services.Utilities;
 
@@ -360,6 +361,7 @@ public class KPSound2D : Component, IAudioPlayer
 
         s_instance = this;
         AudioPlayers.Current = this;
+        CommonSources.FindSound = FindSound;
 
         // A new player (a new run of the launch) starts from what was saved, not from another world's memory.
         s_lastPlayingBgMusicName = "";
@@ -393,6 +395,7 @@ public class KPSound2D : Component, IAudioPlayer
         if (ReferenceEquals(AudioPlayers.Current, this))
         {
             AudioPlayers.Current = null;
+            CommonSources.FindSound = static _ => null;
         }
     }
 
@@ -422,6 +425,10 @@ public class KPSound2D : Component, IAudioPlayer
         s_lastPlayingBgMusicName = audioClip;
         PlayBackgroundMusic(clip, volume);
     }
+
+    /// <summary>The sound table's row of a key, as the common sound calls read it.</summary>
+    private static SoundRow? FindSound(string key) =>
+        SoundTemplate.Tem(key) is { } row ? new SoundRow(row.Name, row.Delay, row.IsLoop, row.Volume, row.MutexSoundID, row.MutexAndStopSoundID) : null;
 
     /// <summary>What the device is given: within [0, 1], and silence for a volume that is not a number.</summary>
     private static float DeviceVolume(float volume) => float.IsNaN(volume) ? 0f : Math.Clamp(volume, 0f, 1f);

@@ -276,4 +276,14 @@ public sealed class KPSound2DTests : IDisposable
         KPSound2D.PlayBackgroundMusic("bg", 1f);
         Assert.False(KPSound2D.IsPlaying(1025));
     }
+
+    [Fact]
+    public void A_sound_key_of_the_table_plays_its_clip_through_the_player()
+    {
+        var id = Quillop.Services.Utilities.Common.PlaySoundEffect("Common:button");
+
+        Assert.Equal(1025, id);
+        Assert.Equal("Audio/button", KPSound2D.FindEffect(id)!.Source.Clip!.Name);
+        Assert.Equal(-1, Quillop.Services.Utilities.Common.PlaySoundEffect("Common:goldfly"));
+    }
 }

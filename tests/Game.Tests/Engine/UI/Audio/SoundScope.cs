@@ -28,6 +28,7 @@ public sealed class SoundScope : IDisposable
         WriteClip(Path.Combine(resources, "bg.wav"), 2f);
         WriteClip(Path.Combine(resources, "other.wav"), 2f);
         WriteClip(Path.Combine(resources, "click.wav"), 0.2f);
+        WriteClip(Path.Combine(resources, "button.wav"), 0.2f);
 
         Host = new HeadlessHost();
         World.MakeCurrent();
