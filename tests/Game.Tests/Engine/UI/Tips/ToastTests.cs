@@ -136,4 +136,13 @@ public sealed class ToastTests : IDisposable
         Assert.Equal(Vector2.Zero, ((RectTransform)_toast.Root.GetChild("Root")!.Transform).AnchoredPosition);
         Assert.Equal("Top", _toast.Root!.Parent!.Name);
     }
+
+    [Fact]
+    public void The_game_scene_holds_one_tips_manager_for_the_screens()
+    {
+        Quillop.Play.GameUIModule.Tips!.CommonTips("from the game");
+
+        Assert.True(_scope.Until(() => _toast.IsOpen()));
+        Assert.Equal("from the game", Text);
+    }
 }
