@@ -286,4 +286,20 @@ public sealed class KPSound2DTests : IDisposable
         Assert.Equal("Audio/button", KPSound2D.FindEffect(id)!.Source.Clip!.Name);
         Assert.Equal(-1, Quillop.Services.Utilities.Common.PlaySoundEffect("Common:goldfly"));
     }
+
+    [Fact]
+    public void The_game_scene_starts_the_music_once_and_a_reload_leaves_it_playing()
+    {
+        _scope.World.SceneSource = Quillop.Engine.Scene.SceneTemplates.Load;
+        _scope.Launch.KeepAcrossLoads();
+
+        Assert.True(_scope.World.LoadSceneNow(Quillop.Engine.Scene.SceneTemplates.GameScene));
+        _scope.Frames(10);
+        Assert.True(_scope.World.LoadSceneNow(Quillop.Engine.Scene.SceneTemplates.GameScene));
+        _scope.Frames(2);
+
+        var music = _scope.Backend.Voices.Single(v => v.Clip?.Name == "Audio/bg");
+        Assert.Equal(1, music.Starts);
+        Assert.True(music.IsPlaying);
+    }
 }
