@@ -9,6 +9,7 @@ namespace Quillop.Platform.Raylib;
 /// <summary>
 /// The game in a desktop window: opens the window, runs <see cref="GameHost"/> frames at the
 /// target rate (slower while unfocused or minimised), and closes from the window's close button.
+/// Focus changes reach the components as application focus, minimising and restoring as application pause.
 /// Escape never closes the window: it is the game's back key. One window per process.
 /// </summary>
 public sealed class WindowHost : IDisposable
@@ -51,10 +52,9 @@ public sealed class WindowHost : IDisposable
         {
             throw new InvalidOperationException("A game window is already open in this process.");
         }
-        if (!DisplayProbe.TryReachDisplay(out var reason))
-        {
-            throw new WindowUnavailableException($"The game window could not be opened: {reason}.");
-        }
+        // Held until the window is up: see DisplayProbe.
+        using var display = DisplayProbe.Hold(out var reason)
+            ?? throw new WindowUnavailableException($"The game window could not be opened: {reason}.");
         RaylibLog.Route();
         SetConfigFlags(ConfigFlags.ResizableWindow);
         var (width, height) = options.ClampedSize;
@@ -98,11 +98,23 @@ public sealed class WindowHost : IDisposable
         // Whatever arrived since the last poll belongs to this frame.
         PollBetweenFrames();
         var focused = IsWindowFocused();
-        World.SetFocus(focused);
+        var minimised = IsWindowMinimized();
+        // Minimised is the desktop's "sent to the background". As on a phone, focus goes before the
+        // pause, and the pause ends before focus comes back.
+        if (minimised)
+        {
+            World.SetFocus(focused);
+            World.SetPaused(true);
+        }
+        else
+        {
+            World.SetPaused(false);
+            World.SetFocus(focused);
+        }
         Host.RunFrame();
         // Presenting the frame polled the window system once.
         AfterPoll();
-        _pacer.WaitForNextFrame(CurrentFrameRate(focused), PollBetweenFrames);
+        _pacer.WaitForNextFrame(CurrentFrameRate(focused, minimised), PollBetweenFrames);
         return !ShouldClose;
     }
 
@@ -148,9 +160,9 @@ public sealed class WindowHost : IDisposable
         _closeRequested |= WindowShouldClose();
     }
 
-    private int CurrentFrameRate(bool focused)
+    private int CurrentFrameRate(bool focused, bool minimised)
     {
-        if (IsWindowMinimized())
+        if (minimised)
         {
             return _options.MinimisedFrameRate;
         }

@@ -9,8 +9,12 @@ public class LaunchTests
         var path = TestWindow.ScreenshotPath("launch");
         File.Delete(path);
 
-        var exit = Program.Main(["--window", "360x640", "--screenshot", path, "--frames", "3"]);
+        // Never the player's own data folder.
+        var data = Path.Combine(Path.GetTempPath(), "quillop-launch-test-" + Guid.NewGuid().ToString("N"));
 
+        var exit = Program.Main(["--window", "360x640", "--screenshot", path, "--frames", "3", "--data-dir", data]);
+
+        Directory.Delete(data, recursive: true);
         Assert.Equal(0, exit);
         var png = File.ReadAllBytes(path);
         Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], png[..4]);

@@ -9,6 +9,14 @@ using Quillop.Platform.Raylib.Rendering;
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 
+// The puzzle board, headless: dotnet run -c Release --project tools/Bench -- board [--levels <StreamingAssets folder>]
+if (args.Length > 0 && args[0] == "board")
+{
+    var levelsAt = Array.IndexOf(args, "--levels");
+    BoardBench.Run(levelsAt >= 0 && levelsAt + 1 < args.Length ? args[levelsAt + 1] : null);
+    return;
+}
+
 var frames = ReadOption(args, "--frames", 300);
 var rounds = ReadOption(args, "--rounds", 5);
 const int WarmUp = 30;

@@ -63,7 +63,9 @@ public sealed class Distractors(IReadOnlyList<CatalogueRow> catalogue, float pix
         using var timing = PhaseTimes.Measure("distractors: donor cut");
         var picture = SourcePicture.Render(File.ReadAllText(path), pixelsPerUnit);
         var owner = OwnerMap.Build(picture);
-        var seed = CutSearch.HashCode32(path.Length, path.Sum(c => c));
+        // Seeded by the picture's name, never its folder: the same checkout anywhere makes the same levels.
+        var name = Path.GetFileName(path);
+        var seed = CutSearch.HashCode32(name.Length, name.Sum(c => c));
         return CutSearch.CutOnce(picture, owner, DonorPieces, seed);
     })).Value;
 

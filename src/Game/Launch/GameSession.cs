@@ -1,13 +1,11 @@
 using Quillop.Engine.Scene;
+using Quillop.Engine.UI.Text;
 using Quillop.Platform.Assets;
-using Quillop.Platform.Audio;
 using Quillop.Platform.Core;
 using Quillop.Platform.Device;
-using Quillop.Platform.Rendering;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Services;
 using Quillop.Platform.Storage;
-using Quillop.Platform.Ui;
 using Quillop.Services.Desktop;
 
 namespace Quillop.Launch;
@@ -57,14 +55,10 @@ internal sealed class GameSession : IDisposable
         {
             return null;
         }
-        var assets = new AssetSystem();
-        assets.Loaders.Register(new AudioClipAssetLoader());
-        RenderingAssetLoaders.Register(assets.Loaders);
-        assets.Loaders.Register(new FontAssetLoader());
+        var assets = GameAssets.Install(world);
         var session = new GameSession(device, dataLock, PreferenceStore.Open(device.DataFolder), assets);
         world.SetService(session.Device);
         world.SetService(session.Preferences);
-        world.SetService(session.Assets);
         DesktopServices.Install(world, new DesktopServicesSetup
         {
             DataFolder = device.DataFolder,
@@ -73,8 +67,9 @@ internal sealed class GameSession : IDisposable
             Offline = options.Offline,
             Clipboard = new SystemClipboard(DeviceInfo.ProcessEnvironment()),
         });
-        SceneTemplates.RegisterGameComponents();
-        world.SceneSource = session.Assets.LoadSceneTemplate;
+
+        // Before any text table is first used, so they fill in the device's language.
+        LanguageSetting.WriteDeviceLanguage(device.Language.ToString());
         return session;
     }
 

@@ -1,4 +1,5 @@
 using Quillop.Engine.Core;
+using Quillop.Services.Utilities;
 
 namespace Quillop.Play;
 
@@ -8,5 +9,14 @@ public class GameStateModule : Module
     public GameStateModule()
         : base(ClassKey.GetType<GameStateModule>())
     {
+    }
+
+    public override void Initialize()
+    {
+        base.Initialize();
+
+        // The same name again leaves the music playing across scene loads.
+        Common.PlayBackground("BGM:bg");
+        GameUIModule.CreateAllUI();
     }
 }

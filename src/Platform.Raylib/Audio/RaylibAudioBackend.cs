@@ -33,6 +33,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     {
         try
         {
+            AlsaMessages.Silence();
             RL.InitAudioDevice();
             if (RL.IsAudioDeviceReady())
             {

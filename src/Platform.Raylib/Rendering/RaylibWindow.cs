@@ -25,8 +25,9 @@ internal sealed class RaylibWindow : IDisposable
     /// <summary>Opens a window of the given size; null when no window could be made.</summary>
     public static RaylibWindow? Open(int width, int height, string title, bool vsync = false)
     {
-        // raylib ends the process when it cannot reach a display, so ask first.
-        if (!DisplayProbe.TryReachDisplay(out var reason))
+        // raylib ends the process when it cannot reach a display, so ask first (and hold on: see DisplayProbe).
+        using var display = DisplayProbe.Hold(out var reason);
+        if (display is null)
         {
             EngineLog.Warning($"No window: {reason}");
             return null;

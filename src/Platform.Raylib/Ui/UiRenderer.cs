@@ -124,8 +124,12 @@ public sealed class UiRenderer : IDisposable
     private void DrawTriangles(UiDrawList list, UiDrawCommand command)
     {
         var id = command.Texture is null ? 0u : _textureId(command.Texture);
-        Rlgl.SetTexture(id != 0 ? id : Rlgl.GetTextureIdDefault());
+        // Set on both sides of Begin: a texture change opens rlgl's next draw (left in quad mode),
+        // and Begin, putting that draw into triangle mode, resets its texture to the default.
+        var texture = id != 0 ? id : Rlgl.GetTextureIdDefault();
+        Rlgl.SetTexture(texture);
         Rlgl.Begin((int)DrawMode.Triangles);
+        Rlgl.SetTexture(texture);
         for (var i = command.Start; i < command.Start + command.Count; i++)
         {
             var v = list.Vertices[i];

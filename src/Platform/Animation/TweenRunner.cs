@@ -1,3 +1,4 @@
+using Quillop.Platform.Core;
 using Quillop.Platform.Scenes;
 
 namespace Quillop.Platform.Animation;
@@ -56,10 +57,24 @@ public sealed class TweenRunner : IFrameSystem
             var tween = _running[i];
             if (tween.Parent is null)
             {
-                tween.Advance(delta);
+                Advance(tween, delta);
             }
         }
         _running.RemoveAll(static t => !IsOwn(t));
+    }
+
+    // A getter or setter that throws ends its own tween, not the frame's other tweens.
+    private static void Advance(Tween tween, float delta)
+    {
+        try
+        {
+            tween.Advance(delta);
+        }
+        catch (Exception e)
+        {
+            EngineLog.Error($"Tween of {tween.Target?.ToString() ?? "a value"} failed and was stopped: {e}");
+            tween.Kill();
+        }
     }
 
     /// <summary>Kills the tweens of a target (a game object also matches its components'); returns how many.</summary>

@@ -164,23 +164,46 @@ public static class PngDecoder
         for (var y = 0; y < header.Height; y++)
         {
             var rowStart = (y * (stride + 1)) + 1;
-            var prevStart = rowStart - (stride + 1);
+            var row = raw.AsSpan(rowStart, stride);
+            // The row above; the first row has a row of zeros above it.
+            var up = y > 0 ? raw.AsSpan(rowStart - (stride + 1), stride) : default;
             var filter = raw[rowStart - 1];
-            for (var x = 0; x < stride; x++)
+            // One loop per filter: this runs for every byte of every picture a level loads.
+            switch (filter)
             {
-                int left = x >= step ? raw[rowStart + x - step] : 0;
-                int up = y > 0 ? raw[prevStart + x] : 0;
-                int upLeft = y > 0 && x >= step ? raw[prevStart + x - step] : 0;
-                int add = filter switch
-                {
-                    0 => 0,
-                    1 => left,
-                    2 => up,
-                    3 => (left + up) >> 1,
-                    4 => Paeth(left, up, upLeft),
-                    _ => throw new InvalidDataException($"unknown row filter {filter}"),
-                };
-                raw[rowStart + x] = (byte)(raw[rowStart + x] + add);
+                case 0:
+                    break;
+                case 1:
+                    for (var x = step; x < stride; x++)
+                    {
+                        row[x] += row[x - step];
+                    }
+                    break;
+                case 2:
+                    for (var x = 0; x < up.Length; x++)
+                    {
+                        row[x] += up[x];
+                    }
+                    break;
+                case 3:
+                    for (var x = 0; x < stride; x++)
+                    {
+                        int left = x >= step ? row[x - step] : 0;
+                        int above = up.IsEmpty ? 0 : up[x];
+                        row[x] += (byte)((left + above) >> 1);
+                    }
+                    break;
+                case 4:
+                    for (var x = 0; x < stride; x++)
+                    {
+                        int left = x >= step ? row[x - step] : 0;
+                        int above = up.IsEmpty ? 0 : up[x];
+                        int upLeft = !up.IsEmpty && x >= step ? up[x - step] : 0;
+                        row[x] += (byte)Paeth(left, above, upLeft);
+                    }
+                    break;
+                default:
+                    throw new InvalidDataException($"unknown row filter {filter}");
             }
         }
     }
@@ -199,6 +222,15 @@ public static class PngDecoder
         var image = new Image(h.Width, h.Height);
         var o = image.Pixels;
         var stride = h.Stride;
+        if (h.ColorType == 6 && h.BitDepth == 8)
+        {
+            // Already RGBA: the rows only lose their filter bytes.
+            for (var y = 0; y < h.Height; y++)
+            {
+                raw.AsSpan((y * (stride + 1)) + 1, stride).CopyTo(o.AsSpan(y * stride, stride));
+            }
+            return image;
+        }
         var wide = h.BitDepth == 16;
         for (var y = 0; y < h.Height; y++)
         {

@@ -19,6 +19,9 @@ public sealed class RoutineHandle
 
     internal IYieldInstruction? Waiting { get; set; }
 
+    /// <summary>The game time a <see cref="WaitForSeconds"/> ends at, NaN when not waiting on one.</summary>
+    internal double WaitingUntil { get; set; } = double.NaN;
+
     internal bool StartedThisFrame { get; set; } = true;
 
     public bool IsRunning { get; internal set; } = true;
@@ -104,9 +107,32 @@ public sealed class RoutineRunner : IFrameSystem
         _running.RemoveAll(static r => !r.IsRunning);
     }
 
-    /// <summary>Runs the routine until it waits; false once it ended.</summary>
+    /// <summary>Runs the routine until it waits; false once it ended or failed (logged).</summary>
     private static bool Advance(RoutineHandle routine, World world)
     {
+        try
+        {
+            return Resume(routine, world);
+        }
+        catch (Exception e)
+        {
+            // From the body or from what it waits on (a condition that throws): only this routine ends.
+            var name = routine.Stack.Count > 0 ? routine.Stack.Peek().GetType().Name : "routine";
+            EngineLog.Error($"Routine {name} failed: {e}");
+            return false;
+        }
+    }
+
+    private static bool Resume(RoutineHandle routine, World world)
+    {
+        if (!double.IsNaN(routine.WaitingUntil))
+        {
+            if (WaitForSeconds.IsBefore(world, routine.WaitingUntil))
+            {
+                return true;
+            }
+            routine.WaitingUntil = double.NaN;
+        }
         if (routine.Waiting is not null)
         {
             if (routine.Waiting.KeepWaiting(world))
@@ -122,17 +148,7 @@ public sealed class RoutineRunner : IFrameSystem
                 return false;
             }
             var top = routine.Stack.Peek();
-            bool moved;
-            try
-            {
-                moved = top.MoveNext();
-            }
-            catch (Exception e)
-            {
-                EngineLog.Error($"Routine {top.GetType().Name} failed: {e}");
-                return false;
-            }
-            if (!moved)
+            if (!top.MoveNext())
             {
                 routine.Stack.Pop();
                 continue;
@@ -151,6 +167,14 @@ public sealed class RoutineRunner : IFrameSystem
                         return true;
                     }
                     routine.Waiting = null;
+                    continue;
+                case WaitForSeconds seconds:
+                    routine.WaitingUntil = world.Time.Time + seconds.Seconds;
+                    if (WaitForSeconds.IsBefore(world, routine.WaitingUntil))
+                    {
+                        return true;
+                    }
+                    routine.WaitingUntil = double.NaN;
                     continue;
                 case IYieldInstruction wait:
                     if (wait.KeepWaiting(world))

@@ -10,10 +10,15 @@ public interface IYieldInstruction
     bool KeepWaiting(World world);
 }
 
-/// <summary>Waits the given seconds of game time.</summary>
+/// <summary>
+/// Waits the given seconds of game time. One instance may be kept and yielded again and again, by
+/// one routine or several: the runner keeps each routine's own deadline.
+/// </summary>
 public sealed class WaitForSeconds(float seconds) : IYieldInstruction
 {
     private double _until = double.NaN;
+
+    public float Seconds => seconds;
 
     public bool KeepWaiting(World world)
     {
@@ -21,9 +26,16 @@ public sealed class WaitForSeconds(float seconds) : IYieldInstruction
         {
             _until = world.Time.Time + seconds;
         }
-        // The small allowance keeps 33 ms frames from overshooting a whole frame on rounding.
-        return world.Time.Time + 1e-6 < _until;
+        if (IsBefore(world, _until))
+        {
+            return true;
+        }
+        _until = double.NaN;
+        return false;
     }
+
+    // The small allowance keeps 33 ms frames from overshooting a whole frame on rounding.
+    internal static bool IsBefore(World world, double until) => world.Time.Time + 1e-6 < until;
 }
 
 public sealed class WaitUntil(Func<bool> condition) : IYieldInstruction

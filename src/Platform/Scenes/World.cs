@@ -64,6 +64,9 @@ public sealed class World
 
     public bool HasFocus { get; private set; } = true;
 
+    /// <summary>True while the application is paused (the window minimised).</summary>
+    public bool IsPaused { get; private set; }
+
     public void MakeCurrent() => Current = this;
 
     internal int NextObjectId() => ++_nextObjectId;
@@ -83,16 +86,18 @@ public sealed class World
     public T? GetService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
     /// <summary>Returns the service of this type, making it with <paramref name="create"/> the first time.</summary>
-    public T GetOrAddService<T>(Func<T> create) where T : class
+    public T GetOrAddService<T>(Func<T> create) where T : class => GetService<T>() ?? AddService(create());
+
+    /// <summary>
+    /// Returns the service of this type, making it from the world the first time. Lookups that run
+    /// every frame use this form with a static lambda: it allocates nothing once the service exists.
+    /// </summary>
+    public T GetOrAddService<T>(Func<World, T> create) where T : class => GetService<T>() ?? AddService(create(this));
+
+    private T AddService<T>(T service) where T : class
     {
-        var found = GetService<T>();
-        if (found is not null)
-        {
-            return found;
-        }
-        var made = create();
-        SetService(made);
-        return made;
+        SetService(service);
+        return service;
     }
 
     public void AddSystem(IFrameSystem system)
@@ -279,11 +284,11 @@ public sealed class World
         _frameList.Clear();
         for (var i = 0; i < _roots.Count; i++)
         {
-            Collect(_roots[i]);
+            Collect(_roots[i], _frameList);
         }
     }
 
-    private void Collect(GameObject go)
+    private static void Collect(GameObject go, List<Component> into)
     {
         if (!go.IsAlive || !go.ActiveSelf)
         {
@@ -295,13 +300,13 @@ public sealed class World
             var c = components[i];
             if (c is not Transform && !c.Destroyed)
             {
-                _frameList.Add(c);
+                into.Add(c);
             }
         }
         var children = go.Transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            Collect(children[i].GameObject);
+            Collect(children[i].GameObject, into);
         }
     }
 
@@ -363,19 +368,31 @@ public sealed class World
         Broadcast(c => c.OnApplicationFocus(hasFocus));
     }
 
-    public void SetPaused(bool paused) => Broadcast(c => c.OnApplicationPause(paused));
+    public void SetPaused(bool paused)
+    {
+        if (IsPaused == paused)
+        {
+            return;
+        }
+        IsPaused = paused;
+        Broadcast(c => c.OnApplicationPause(paused));
+    }
 
+    // Its own list: a broadcast in the middle of a frame must not empty the frame's list.
     private void Broadcast(Action<Component> call)
     {
-        BuildFrameList();
-        foreach (var c in _frameList.ToArray())
+        var components = new List<Component>();
+        foreach (var root in _roots.ToArray())
+        {
+            Collect(root, components);
+        }
+        foreach (var c in components)
         {
             if (c.IsAlive && c.Awoken)
             {
                 Invoke(c, call);
             }
         }
-        _frameList.Clear();
     }
 
     // ---- scenes -----------------------------------------------------------------------------
@@ -386,7 +403,17 @@ public sealed class World
     /// <summary>Loads a scene now. Returns false (and logs) when no scene of that name exists.</summary>
     public bool LoadSceneNow(string name)
     {
-        var template = SceneSource?.Invoke(name);
+        Template? template;
+        try
+        {
+            template = SceneSource?.Invoke(name);
+        }
+        catch (Exception e)
+        {
+            // A scene file that cannot be read leaves the current scene standing.
+            EngineLog.Error($"Scene '{name}' could not be read: {e}");
+            return false;
+        }
         if (template is null)
         {
             EngineLog.Error($"Scene '{name}' could not be loaded");
@@ -401,7 +428,14 @@ public sealed class World
         }
         ActiveSceneName = name;
         template.InstantiateScene(this);
-        SceneLoaded?.Invoke(name);
+        try
+        {
+            SceneLoaded?.Invoke(name);
+        }
+        catch (Exception e)
+        {
+            EngineLog.Error($"A handler of scene '{name}' being loaded threw: {e}");
+        }
         return true;
     }
 

@@ -10,8 +10,8 @@ namespace Quillop.Platform.Services;
 /// and a text; some answer a text) and answers later the same way (callback messages to the
 /// callback object on the next frame). Every call is written to the <see cref="NativeLog"/>.
 /// Haptic taps, rating prompts and the notification-permission request are only logged; the quit
-/// request opens the <see cref="QuitDialog"/>; shares go to the <see cref="ShareShelf"/>;
-/// reminders to the <see cref="ReminderBoard"/>; links to the safe opener.
+/// request opens the <see cref="QuitDialog"/>; shares go to the <see cref="ShareShelf"/> and the
+/// <see cref="Notice"/> tells the player where; reminders to the <see cref="ReminderBoard"/>; links to the safe opener.
 /// </summary>
 public sealed class DesktopNative
 {
@@ -71,13 +71,17 @@ public sealed class DesktopNative
 
     public ShareShelf Shares { get; }
 
+    /// <summary>Short messages to the player in the window, such as where a share was saved.</summary>
+    public WindowNotice Notice { get; } = new();
+
     public ReminderBoard Reminders { get; }
 
-    /// <summary>Adds the parts that run with the frames (callback delivery, the quit question) to a world.</summary>
+    /// <summary>Adds the parts that run with the frames (callback delivery, the quit question, notices) to a world.</summary>
     public void Install(World world)
     {
         world.SetService(Pump);
         world.SetService(QuitDialog);
+        world.SetService(Notice);
     }
 
     /// <summary>An action without an answer.</summary>
@@ -173,6 +177,7 @@ public sealed class DesktopNative
         var result = Shares.Share(fields[1], fields[2]);
         detail = result.PicturePath ?? result.TextPath;
         Pump.Post(result.Saved ? 1 : 0, result.Message, ShareResultCallback);
+        Notice.Show(result.Message);
         return result.Saved ? "share" : "share-failed";
     }
 

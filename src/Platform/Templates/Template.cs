@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Reflection;
 using System.Text.Json;
 using Quillop.Platform.Core;
 using Quillop.Platform.Scenes;
@@ -11,12 +12,17 @@ namespace Quillop.Platform.Templates;
 /// </summary>
 public sealed class Template
 {
-    private readonly List<TemplateNode> _roots;
+    private static readonly MethodInfo s_memberwiseClone =
+        typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
 
-    private Template(string name, List<TemplateNode> roots)
+    private readonly List<TemplateNode> _roots;
+    private readonly HashSet<object> _plainObjects;
+
+    private Template(string name, List<TemplateNode> roots, HashSet<object> plainObjects)
     {
         Name = name;
         _roots = roots;
+        _plainObjects = plainObjects;
     }
 
     /// <summary>The file or entry the template came from, for messages.</summary>
@@ -40,8 +46,9 @@ public sealed class Template
         }
         using (document)
         {
-            var parser = new TemplateParser(name, new ValueReader(resources ?? NoResources.Instance));
-            return new Template(name, parser.ParseRoots(document.RootElement));
+            var reader = new ValueReader(resources ?? NoResources.Instance);
+            var parser = new TemplateParser(name, reader);
+            return new Template(name, parser.ParseRoots(document.RootElement), reader.PlainObjects);
         }
     }
 
@@ -98,7 +105,7 @@ public sealed class Template
         return roots;
     }
 
-    private static void Fill(GameObject go, TemplateNode node, string path, Dictionary<string, GameObject> made,
+    private void Fill(GameObject go, TemplateNode node, string path, Dictionary<string, GameObject> made,
         List<(object, MemberValue)> pending, List<(object, MemberValue, ListOfRefs)> pendingLists)
     {
         made.TryAdd(path, go);
@@ -118,7 +125,7 @@ public sealed class Template
         }
     }
 
-    private static void Apply(object target, ComponentSpec spec, List<(object, MemberValue)> pending,
+    private void Apply(object target, ComponentSpec spec, List<(object, MemberValue)> pending,
         List<(object, MemberValue, ListOfRefs)> pendingLists)
     {
         foreach (var value in spec.Values)
@@ -133,27 +140,45 @@ public sealed class Template
             }
             else
             {
-                MemberAccess.Set(target, value.Member, CopyIfMutable(value.Value));
+                MemberAccess.Set(target, value.Member, Copy(value.Value));
             }
         }
     }
 
-    // Lists and arrays are copied so that two instances never share one.
-    private static object? CopyIfMutable(object? value) => value switch
+    // Lists, arrays and nested plain objects are copied, deeply, so that two instances never share
+    // one and changing an instance never changes what later instances start from. Assets are shared.
+    private object? Copy(object? value)
     {
-        Array array => array.Clone(),
-        IList list when value.GetType().IsGenericType => CopyList(list),
-        _ => value,
-    };
-
-    private static IList CopyList(IList list)
-    {
-        var copy = (IList)Activator.CreateInstance(list.GetType())!;
-        foreach (var item in list)
+        switch (value)
         {
-            copy.Add(item);
+            case Array array:
+                var arrayCopy = (Array)array.Clone();
+                for (var i = 0; i < arrayCopy.Length; i++)
+                {
+                    arrayCopy.SetValue(Copy(array.GetValue(i)), i);
+                }
+                return arrayCopy;
+            case IList list when value.GetType().IsGenericType:
+                var listCopy = (IList)Activator.CreateInstance(list.GetType())!;
+                foreach (var item in list)
+                {
+                    listCopy.Add(Copy(item));
+                }
+                return listCopy;
+            case not null when _plainObjects.Contains(value):
+                var copy = s_memberwiseClone.Invoke(value, null)!;
+                for (var t = value.GetType(); t is not null && t != typeof(object); t = t.BaseType)
+                {
+                    foreach (var field in t.GetFields(BindingFlags.Instance | BindingFlags.Public |
+                                 BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                    {
+                        field.SetValue(copy, Copy(field.GetValue(value)));
+                    }
+                }
+                return copy;
+            default:
+                return value;
         }
-        return copy;
     }
 
     private static object? ResolveRef(ObjectRef reference, Dictionary<string, GameObject> made)

@@ -9,21 +9,67 @@ internal sealed class TemplateParser(string file, ValueReader values)
     private static readonly HashSet<string> s_nodeKeys =
         ["name", "tag", "layer", "active", "rect", "position", "rotation", "scale", "transform", "components", "children"];
 
+    // References met on the way, checked once the whole tree is known.
+    private readonly List<(ObjectRef Reference, string Where)> _references = [];
+
     public List<TemplateNode> ParseRoots(JsonElement root)
     {
         if (root.ValueKind != JsonValueKind.Object)
         {
             throw new TemplateException($"{file}: the top level must be an object");
         }
+        List<TemplateNode> nodes;
         if (root.TryGetProperty("roots", out var roots))
         {
             if (roots.ValueKind != JsonValueKind.Array || roots.GetArrayLength() == 0)
             {
                 throw new TemplateException($"{file}: 'roots' must be a non-empty list");
             }
-            return roots.EnumerateArray().Select(r => ParseNode(r, "")).ToList();
+            nodes = roots.EnumerateArray().Select(r => ParseNode(r, "")).ToList();
         }
-        return [ParseNode(root, "")];
+        else
+        {
+            nodes = [ParseNode(root, "")];
+        }
+        CheckReferences(nodes);
+        return nodes;
+    }
+
+    /// <summary>A misspelt path or a missing component would otherwise leave the member null, silently.</summary>
+    private void CheckReferences(List<TemplateNode> roots)
+    {
+        if (_references.Count == 0)
+        {
+            return;
+        }
+        var byPath = new Dictionary<string, TemplateNode>(StringComparer.Ordinal);
+        foreach (var root in roots)
+        {
+            Index(root, root.Name, byPath);
+        }
+        foreach (var (reference, where) in _references)
+        {
+            if (!byPath.TryGetValue(reference.Path, out var node))
+            {
+                throw new TemplateException($"{where}: no object '{reference.Path}' in the template");
+            }
+            var type = reference.TargetType;
+            if (type != typeof(GameObject) && !type.IsAssignableFrom(node.Transform.Type) &&
+                !node.Components.Any(c => type.IsAssignableFrom(c.Type)))
+            {
+                throw new TemplateException($"{where}: '{reference.Path}' has no {type.Name}");
+            }
+        }
+    }
+
+    // The first object of a path wins, as when the references are resolved.
+    private static void Index(TemplateNode node, string path, Dictionary<string, TemplateNode> byPath)
+    {
+        byPath.TryAdd(path, node);
+        foreach (var child in node.Children)
+        {
+            Index(child, $"{path}/{child.Name}", byPath);
+        }
     }
 
     private TemplateNode ParseNode(JsonElement json, string parentPath)
@@ -126,7 +172,7 @@ internal sealed class TemplateParser(string file, ValueReader values)
 
     private static bool IsObjectType(Type type) => type == typeof(GameObject) || typeof(Component).IsAssignableFrom(type);
 
-    private static ObjectRef? ReadRef(JsonElement value, Type type, string where)
+    private ObjectRef? ReadRef(JsonElement value, Type type, string where)
     {
         if (value.ValueKind == JsonValueKind.Null)
         {
@@ -137,7 +183,9 @@ internal sealed class TemplateParser(string file, ValueReader values)
         {
             throw new TemplateException($"{where}: an object is referenced as {{\"ref\": \"Root/Child\"}}");
         }
-        return new ObjectRef(path.GetString()!, type);
+        var reference = new ObjectRef(path.GetString()!, type);
+        _references.Add((reference, where));
+        return reference;
     }
 
     private void AddShortcut(JsonElement json, string key, string memberName, ComponentSpec spec, string where)

@@ -11,6 +11,9 @@ namespace Quillop.Platform.Templates;
 /// <summary>Converts JSON values of a template into the C# types of component members.</summary>
 internal sealed class ValueReader(IResourceResolver resources)
 {
+    /// <summary>The plain objects read (nested objects of members): every instance gets copies of its own.</summary>
+    public HashSet<object> PlainObjects { get; } = new(ReferenceEqualityComparer.Instance);
+
     public object? Read(JsonElement json, Type type, string where)
     {
         if (json.ValueKind == JsonValueKind.Null)
@@ -129,6 +132,7 @@ internal sealed class ValueReader(IResourceResolver resources)
             !typeof(Component).IsAssignableFrom(type) && type != typeof(GameObject))
         {
             var target = Activator.CreateInstance(type)!;
+            PlainObjects.Add(target);
             foreach (var property in json.EnumerateObject())
             {
                 var member = MemberAccess.Find(type, property.Name)

@@ -16,7 +16,7 @@ public sealed class CanvasRegistry : IFrameSystem
 
     private CanvasRegistry(World world) => _world = world;
 
-    public static CanvasRegistry Of(World world) => world.GetOrAddService(() => new CanvasRegistry(world));
+    public static CanvasRegistry Of(World world) => world.GetOrAddService(static w => new CanvasRegistry(w));
 
     public FramePhase Phase => FramePhase.BeforeUpdate;
 
@@ -63,9 +63,10 @@ public sealed class CanvasRegistry : IFrameSystem
         // Sorting orders and root order may change at any time; the list is short.
         _dirty = true;
         var (w, h) = ScreenSize;
-        foreach (var canvas in RootCanvases)
+        var roots = RootCanvases;
+        for (var i = 0; i < roots.Count; i++)
         {
-            canvas.Layout(w, h);
+            roots[i].Layout(w, h);
         }
     }
 

@@ -15,9 +15,11 @@ public static class UiTreeWalker
     public static void Collect(CanvasRegistry canvases, List<UiElement> into)
     {
         into.Clear();
-        foreach (var canvas in canvases.RootCanvases)
+        // By index: a foreach over the read-only list would box its enumerator every frame.
+        var roots = canvases.RootCanvases;
+        for (var i = 0; i < roots.Count; i++)
         {
-            Visit(canvas.GameObject, canvas, 1f, true, null, into);
+            Visit(roots[i].GameObject, roots[i], 1f, true, null, into);
         }
     }
 

@@ -3,7 +3,9 @@ using Quillop.Engine.Scene;
 using Quillop.Game.Tests.Engine;
 using Quillop.Platform.Core;
 using Quillop.Platform.Input;
+using Quillop.Platform.Scenes;
 using Quillop.Platform.Services;
+using Quillop.Platform.Ui;
 using Quillop.Services.Data;
 using Quillop.Services.Desktop;
 using Quillop.Services.Games;
@@ -53,6 +55,39 @@ public sealed class DesktopServicesTests : IDisposable
     }
 
     [Fact]
+    public void A_click_on_the_drawn_yes_quits_through_the_host_and_no_leaves_the_game_running()
+    {
+        var services = Install();
+        var dialog = services.Native.QuitDialog;
+
+        // Asked when the key comes up, drawn from the frame after.
+        _scope.Host.Input.Tap(Key.Escape);
+        _scope.Host.RunFrames(3);
+        Click(dialog.View!.FindChild("Card/NoButton")!);
+        Assert.Null(dialog.View);
+        _scope.Host.RunFrames(2);
+        Assert.False(_scope.Host.QuitRequested);
+
+        _scope.Host.Input.Tap(Key.Escape);
+        _scope.Host.RunFrames(3);
+        Click(dialog.View!.FindChild("Card/YesButton")!);
+        _scope.Host.RunFrame();
+
+        Assert.True(_scope.Host.QuitRequested);
+        Assert.Contains(services.Native.Log.Entries, e => e is { Kind: "reply", Action: 16 });
+    }
+
+    private void Click(GameObject node)
+    {
+        var rect = (RectTransform)node.Transform;
+        var centre = UiSpace.LocalToScreen(rect, rect.Rect.Center);
+        _scope.Host.Input.Press(centre.X, centre.Y);
+        _scope.Host.RunFrame();
+        _scope.Host.Input.Release(centre.X, centre.Y);
+        _scope.Host.RunFrame();
+    }
+
+    [Fact]
     public void A_second_back_press_closes_the_question_and_the_game_goes_on()
     {
         var services = Install();
@@ -63,6 +98,7 @@ public sealed class DesktopServicesTests : IDisposable
         _scope.Host.RunFrames(3);
 
         Assert.Null(services.Native.QuitDialog.Pending);
+        Assert.Null(services.Native.QuitDialog.View);
         Assert.False(_scope.Host.QuitRequested);
         Assert.Equal(["quit-dialog", "quit-dialog-closed"], services.Native.Log.Entries.Where(e => e.Action == 16).Select(e => e.What));
     }
@@ -85,6 +121,8 @@ public sealed class DesktopServicesTests : IDisposable
         var (ok, message) = Assert.Single(results);
         Assert.True(ok);
         Assert.Contains(saved, message);
+        // And the player reads where it went.
+        Assert.Contains(saved, services.Native.Notice.View!.GetComponentInChildren<Label>()!.Text);
     }
 
     [Fact]
@@ -168,9 +206,13 @@ public sealed class DesktopServicesTests : IDisposable
 
             Assert.Equal(2, new LeaderboardFile(_scope.Folder).Best(BuildSettings.LeaderboardId)!.Best);
             Assert.True(services.Leaderboard.IsShowing);
+            _scope.Host.RunFrame();
+            Assert.Equal("<b>2</b>", services.Leaderboard.View!.FindChild("Card/Score")!.GetComponent<Label>()!.Text);
             _scope.Host.Input.Tap(Key.Space);
             _scope.Host.RunFrame();
             Assert.False(services.Leaderboard.IsShowing);
+            _scope.Host.RunFrame();
+            Assert.Null(services.Leaderboard.View);
         }
         finally
         {

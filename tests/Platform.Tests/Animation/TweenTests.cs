@@ -144,6 +144,23 @@ public class TweenTests
     }
 
     [Fact]
+    public void ASetterThatThrowsStopsOnlyItsOwnTweenAndIsLogged()
+    {
+        var host = Running();
+        var log = new MemoryLogSink();
+        using var capture = EngineLog.Capture(log);
+        var go = new GameObject("mover");
+        var faulty = Tween.To(() => 0f, _ => throw new InvalidOperationException("setter broke"), 1f, 0.3f);
+        go.Transform.DOMove(Vector3.One, 0.3f);
+
+        host.RunFrames(12);
+
+        Assert.False(faulty.IsActive);
+        Assert.Equal(Vector3.One, go.Transform.Position);
+        Assert.Single(log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("setter broke", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void KillByTargetTouchesOnlyThatTargetAndCanComplete()
     {
         var host = Running();

@@ -110,4 +110,89 @@ public class RoutineTests
         host.RunFrames(2);
         Assert.Equal(["inner", "inner-end", "outer"], trace);
     }
+
+    [Fact]
+    public void AConditionThatThrowsEndsOnlyItsRoutine()
+    {
+        var host = new HeadlessHost();
+        var owner = new GameObject("o").AddComponent<Host>();
+        var log = new MemoryLogSink();
+        using var capture = EngineLog.Capture(log);
+        var broken = false;
+        var other = 0;
+        IEnumerator Waiter()
+        {
+            yield return new WaitUntil(() => broken ? throw new InvalidOperationException("bad condition") : false);
+        }
+        IEnumerator Counter()
+        {
+            while (true)
+            {
+                other++;
+                yield return null;
+            }
+        }
+        var bad = owner.StartRoutine(Waiter());
+        owner.StartRoutine(Counter());
+        host.RunFrame();
+        broken = true;
+        host.RunFrames(3);
+        Assert.False(bad.IsRunning);
+        Assert.Equal(5, other);
+        Assert.Single(log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("bad condition", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AKeptWaitForSecondsWaitsItsFullTimeEachYieldInEachRoutine()
+    {
+        var host = new HeadlessHost();
+        var owner = new GameObject("o").AddComponent<Host>();
+        var wait = new WaitForSeconds(0.1f);
+        var ticks = new List<string>();
+        IEnumerator Ticker(string name)
+        {
+            for (var i = 0; i < 2; i++)
+            {
+                yield return wait;
+                ticks.Add($"{name}@{host.World.Time.FrameCount}");
+            }
+        }
+        host.RunFrame();
+        owner.StartRoutine(Ticker("a"));
+        host.RunFrames(2);
+        owner.StartRoutine(Ticker("b"));
+        host.RunFrames(10);
+        // 0.1 s is four 33 ms frames: a waits from frame 1, b from frame 3, each twice.
+        Assert.Equal(["a@5", "b@7", "a@9", "b@11"], ticks);
+    }
+
+    [Fact]
+    public void AStoppedRoutineTakesNoFurtherStepAndItsWaiterGoesOn()
+    {
+        var host = new HeadlessHost();
+        var owner = new GameObject("o").AddComponent<Host>();
+        var steps = 0;
+        var waited = false;
+        IEnumerator Forever()
+        {
+            while (true)
+            {
+                steps++;
+                yield return null;
+            }
+        }
+        var handle = owner.StartRoutine(Forever());
+        IEnumerator Waiter()
+        {
+            yield return handle;
+            waited = true;
+        }
+        owner.StartRoutine(Waiter());
+        host.RunFrames(2);
+        owner.StopRoutine(handle);
+        host.RunFrames(2);
+        Assert.Equal(3, steps);
+        Assert.False(handle.IsRunning);
+        Assert.True(waited);
+    }
 }

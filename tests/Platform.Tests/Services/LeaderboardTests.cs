@@ -2,6 +2,7 @@ using Quillop.Platform.Core;
 using Quillop.Platform.Hosting;
 using Quillop.Platform.Input;
 using Quillop.Platform.Services;
+using Quillop.Platform.Ui;
 
 namespace Quillop.Platform.Tests.Services;
 
@@ -57,5 +58,82 @@ public sealed class LeaderboardTests : IDisposable
         host.Input.Tap(Key.Enter);
         host.RunFrame();
         Assert.False(overlay.IsShowing);
+    }
+
+    [Fact]
+    public void The_overlay_draws_the_best_score_and_who_holds_it_over_the_game()
+    {
+        var host = new HeadlessHost();
+        var overlay = new LeaderboardOverlay();
+        host.World.SetService(overlay);
+        var when = DateTimeOffset.UnixEpoch;
+
+        overlay.Show([new("other", "Ann", 7, when), new("board", "Player", 1234, when)]);
+        host.RunFrame();
+
+        var view = overlay.View!;
+        Assert.Equal(["Leaderboard", "1,234", "Best score · Player", "OK"], OverlayInput.Texts(view));
+        var canvas = view.GetComponent<Canvas>()!;
+        Assert.InRange(canvas.SortingOrder, 30001, QuitDialogView.SortingOrder - 1);
+    }
+
+    [Fact]
+    public void Without_a_score_the_overlay_says_so()
+    {
+        var host = new HeadlessHost();
+        var overlay = new LeaderboardOverlay();
+        host.World.SetService(overlay);
+
+        overlay.Show([]);
+        host.RunFrame();
+
+        Assert.Contains("No score yet", OverlayInput.Texts(overlay.View!));
+    }
+
+    [Theory]
+    [InlineData("button")]
+    [InlineData("beside the card")]
+    [InlineData("space")]
+    public void Its_button_a_click_beside_the_card_or_space_closes_it(string how)
+    {
+        var host = new HeadlessHost();
+        var overlay = new LeaderboardOverlay();
+        host.World.SetService(overlay);
+        overlay.Show([]);
+        host.RunFrame();
+
+        switch (how)
+        {
+            case "button":
+                OverlayInput.Click(host, overlay.View!.FindChild("Card/CloseButton")!);
+                break;
+            case "beside the card":
+                OverlayInput.ClickAt(host, new(20f, 20f));
+                break;
+            default:
+                host.Input.Tap(Key.Space);
+                host.RunFrames(2);
+                break;
+        }
+        host.RunFrame();
+
+        Assert.False(overlay.IsShowing);
+        Assert.Null(overlay.View);
+        Assert.DoesNotContain(host.World.Roots, r => r.IsAlive && r.Name == "Leaderboard");
+    }
+
+    [Fact]
+    public void A_click_on_the_card_itself_leaves_it_open()
+    {
+        var host = new HeadlessHost();
+        var overlay = new LeaderboardOverlay();
+        host.World.SetService(overlay);
+        overlay.Show([]);
+        host.RunFrame();
+
+        OverlayInput.Click(host, overlay.View!.FindChild("Card/Title")!);
+
+        Assert.True(overlay.IsShowing);
+        Assert.NotNull(overlay.View);
     }
 }

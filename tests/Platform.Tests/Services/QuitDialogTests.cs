@@ -1,6 +1,8 @@
 using Quillop.Platform.Hosting;
 using Quillop.Platform.Input;
+using Quillop.Platform.Templates;
 using Quillop.Platform.Services;
+using Quillop.Platform.Ui;
 
 namespace Quillop.Platform.Tests.Services;
 
@@ -15,6 +17,8 @@ public class QuitDialogTests
         _dialog = new QuitDialog(() => _quits++);
         _host.World.SetService(_dialog);
     }
+
+    private int DrawnDialogs() => _host.World.Roots.Count(r => r.IsAlive && r.Name == "QuitDialog");
 
     [Fact]
     public void A_request_opens_one_question_that_a_test_answers_once()
@@ -68,5 +72,66 @@ public class QuitDialogTests
         _host.RunFrame();
 
         Assert.Equal(0, _quits);
+    }
+
+    [Fact]
+    public void The_question_is_drawn_over_everything_from_the_next_frame()
+    {
+        _dialog.Request();
+        Assert.Null(_dialog.View);
+
+        _host.RunFrame();
+
+        var view = _dialog.View!;
+        Assert.True(view.GetComponent<Canvas>()!.SortingOrder >= 30000);
+        Assert.Equal(["Quit", "Quit the game?", "Y or Enter: yes · N: no", "Yes", "No"], OverlayInput.Texts(view));
+        Assert.True(EventSystem.Of(_host.World).RaycastAll(new(5f, 5f), []) > 0, "the dimmed panel does not take presses beside the card");
+    }
+
+    [Theory]
+    [InlineData("Card/YesButton", true)]
+    [InlineData("Card/NoButton", false)]
+    public void Its_buttons_answer_it_and_take_it_away(string button, bool quits)
+    {
+        _dialog.Request();
+        _host.RunFrame();
+        var request = _dialog.Pending!;
+
+        OverlayInput.Click(_host, _dialog.View!.FindChild(button)!);
+
+        Assert.Equal(quits, request.Answer);
+        Assert.Equal(quits ? 1 : 0, _quits);
+        Assert.Null(_dialog.View);
+        Assert.Equal(0, DrawnDialogs());
+    }
+
+    [Fact]
+    public void Requests_in_turn_show_at_most_one_drawn_question()
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            _dialog.Request();
+            _host.RunFrame();
+            Assert.Equal(1, DrawnDialogs());
+            // The second back press.
+            _dialog.Request();
+            _host.RunFrame();
+            Assert.Equal(0, DrawnDialogs());
+        }
+        Assert.Equal(0, _quits);
+    }
+
+    [Fact]
+    public void The_open_question_stays_drawn_across_a_scene_load()
+    {
+        _host.World.SceneSource = _ => Template.Parse("""{"name":"Level"}""", "Level");
+        _dialog.Request();
+        _host.RunFrame();
+
+        Assert.True(_host.World.LoadSceneNow("Level"));
+        _host.RunFrame();
+
+        Assert.Equal(1, DrawnDialogs());
+        Assert.NotNull(_dialog.View);
     }
 }

@@ -29,6 +29,7 @@ public sealed class Sample : Component
     public Mood Mood;
     public List<int> Numbers = [];
     public Settings? Settings;
+    public List<Settings> Shelf = [];
     public GameObject? Target;
     public Sample? Peer;
     public List<GameObject> Items = [];
@@ -93,6 +94,25 @@ public class TemplateTests
     }
 
     [Fact]
+    public void NestedObjectsAndTheirListsBelongToOneInstanceAndNeverChangeTheTemplate()
+    {
+        _ = new HeadlessHost();
+        var template = Template.Parse("""
+            { "name": "R", "components": [ { "type": "Sample", "Settings": { "Level": 7, "Label": "x" },
+              "Shelf": [ { "Level": 1 }, { "Level": 2 } ] } ] }
+            """, "nested.json");
+        var a = template.Instantiate().GetComponent<Sample>()!;
+
+        a.Settings!.Level = 99;
+        a.Shelf[0].Level = 99;
+        var b = template.Instantiate().GetComponent<Sample>()!;
+
+        Assert.NotSame(a.Settings, b.Settings);
+        Assert.Equal((7, "x"), (b.Settings!.Level, b.Settings.Label));
+        Assert.Equal([1, 2], b.Shelf.Select(s => s.Level));
+    }
+
+    [Fact]
     public void DeepCopyOfLiveObjectRemapsInnerReferences()
     {
         _ = new HeadlessHost();
@@ -111,6 +131,9 @@ public class TemplateTests
     [InlineData("""{ "name": "R", "components": [ { "type": "Sample", "Mood": "Sad" } ] }""", "'Sad' is not a value of Mood")]
     [InlineData("""{ "name": "R", "colour": 1 }""", "unknown key 'colour'")]
     [InlineData("""{ "name": "R", """, "bad.json: not valid JSON")]
+    [InlineData("""{ "name": "R", "components": [ { "type": "Sample", "Target": { "ref": "R/Missing" } } ] }""", "bad.json at R (Sample).Target: no object 'R/Missing'")]
+    [InlineData("""{ "name": "R", "components": [ { "type": "Sample", "Peer": { "ref": "R/C" } } ], "children": [ { "name": "C" } ] }""", "(Sample).Peer: 'R/C' has no Sample")]
+    [InlineData("""{ "name": "R", "components": [ { "type": "Sample", "Items": [ { "ref": "C" } ] } ], "children": [ { "name": "C" } ] }""", "(Sample).Items[0]: no object 'C'")]
     public void BadFilesGiveOneErrorNamingFileAndNode(string json, string expected)
     {
         var log = new MemoryLogSink();
@@ -139,5 +162,26 @@ public class TemplateTests
         host.RunFrame();
         Assert.Equal(["Launch", "C"], host.World.Roots.Select(r => r.Name));
         Assert.Equal("Two", host.World.ActiveSceneName);
+    }
+
+    [Fact]
+    public void ScenesThatCannotBeReadOrWhoseHandlersThrowAreLoggedAndTheFrameGoesOn()
+    {
+        var host = new HeadlessHost();
+        var log = new MemoryLogSink();
+        using var capture = EngineLog.Capture(log);
+        var scenes = new Dictionary<string, Template> { ["One"] = Template.Parse("""{ "name": "A" }""", "one") };
+        host.World.SceneSource = n => scenes.TryGetValue(n, out var t) ? t : throw new IOException($"{n}.json unreadable");
+        host.World.SceneLoaded += _ => throw new InvalidOperationException("handler broke");
+
+        host.World.LoadScene("One");
+        host.RunFrame();
+        host.World.LoadScene("Broken");
+        host.RunFrame();
+
+        Assert.Equal(["A"], host.World.Roots.Select(r => r.Name));
+        Assert.Equal("One", host.World.ActiveSceneName);
+        Assert.Single(log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("handler broke", StringComparison.Ordinal));
+        Assert.Single(log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("Broken.json unreadable", StringComparison.Ordinal));
     }
 }

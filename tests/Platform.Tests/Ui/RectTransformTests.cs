@@ -63,6 +63,7 @@ public class RectTransformTests
     [Fact]
     public void ScalerMatchesBetweenWidthAndHeight()
     {
+        _ = new HeadlessHost();
         var scaler = new GameObject("s").AddComponent<CanvasScaler>();
         scaler.ReferenceResolution = new Vector2(1000, 1000);
         scaler.MatchWidthOrHeight = 0.5f;

@@ -32,7 +32,7 @@ public class BlendAndTextureWindowTests
         var capture = ScreenCapture.Request(world: world);
         host.RunFrame();
         var shot = capture.Image!;
-        OutlinedSpritesWindowTests.Save(shot, "premultiplied-pieces.png");
+        OutlinedSpritesWindowTests.Save(shot, "premultiplied-pieces");
 
         Assert.Equal(BlendMode.Premultiplied, window.Renderer.LastFrame[1].Blend);
         var straightDarkest = DarkestAcross(shot, straight);

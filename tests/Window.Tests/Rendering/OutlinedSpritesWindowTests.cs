@@ -59,7 +59,7 @@ public class OutlinedSpritesWindowTests
         var capture = ScreenCapture.Request(world: world);
         host.RunFrame();
         var shot = capture.Image ?? throw new InvalidOperationException("no capture");
-        Save(shot, "outlined-sprites.png");
+        Save(shot, "outlined-sprites");
 
         Assert.Equal((540, 960), (shot.Width, shot.Height));
         AssertColor(Red, shot, ToScreen(-1.2f, 1f));
@@ -112,10 +112,11 @@ public class OutlinedSpritesWindowTests
         Assert.True(close, $"pixel {at}: expected {expected.ToHex()}, got {actual.ToHex()}");
     }
 
+    // Beside the other window tests' screenshots, to be looked at after a run.
     internal static void Save(Image shot, string name)
     {
-        var folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
-        Directory.CreateDirectory(folder);
-        File.WriteAllBytes(Path.Combine(folder, name), shot.EncodePng());
+        var path = TestWindow.ScreenshotPath(name);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, shot.EncodePng());
     }
 }

@@ -1,5 +1,7 @@
 using Quillop.Engine.Core;
+using Quillop.Platform.Assets;
 using Quillop.Platform.Core;
+using Quillop.Platform.Rendering;
 using Quillop.Platform.Templates;
 
 namespace Quillop.Engine.Scene;
@@ -18,7 +20,15 @@ public static class SceneTemplates
     /// <summary>Makes the game's own components known to templates (once).</summary>
     public static void RegisterGameComponents() => _ = _componentsRegistered.Value;
 
-    /// <summary>The scene's template, or null (logged) when the file is missing or broken.</summary>
+    // The pictures a scene names, from the same resource folder.
+    private static readonly Lazy<AssetSystem> _resources = new(static () =>
+    {
+        var assets = new AssetSystem();
+        RenderingAssetLoaders.Register(assets.Loaders);
+        return assets;
+    });
+
+    /// <summary>The scene's template with its pictures, or null (logged) when the file is missing or broken.</summary>
     public static Template? Load(string name)
     {
         RegisterGameComponents();
@@ -29,6 +39,6 @@ public static class SceneTemplates
             return null;
         }
 
-        return Template.TryParse(File.ReadAllText(path), "Scenes/" + name + ".json");
+        return Template.TryParse(File.ReadAllText(path), "Scenes/" + name + ".json", _resources.Value.Resolver);
     }
 }

@@ -30,7 +30,7 @@ public sealed class EventSystem : IFrameSystem
 
     private EventSystem(World world) => _world = world;
 
-    public static EventSystem Of(World world) => world.GetOrAddService(() => new EventSystem(world));
+    public static EventSystem Of(World world) => world.GetOrAddService(static w => new EventSystem(w));
 
     public FramePhase Phase => FramePhase.BeforeUpdate;
 

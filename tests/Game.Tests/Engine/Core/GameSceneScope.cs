@@ -3,6 +3,7 @@ using Quillop.Engine.Log;
 using Quillop.Engine.Messaging;
 using Quillop.Engine.Scene;
 using Quillop.Engine.Schedule;
+using Quillop.Platform.Assets;
 using Quillop.Platform.Hosting;
 using Quillop.Platform.Scenes;
 using Quillop.Play;
@@ -83,6 +84,7 @@ public sealed class GameRecorder : RecordingModule
 public sealed class GameSceneScope : IDisposable
 {
     private readonly StringWriter _console = new();
+    private readonly AssetSystem _assets;
 
     public GameSceneScope()
     {
@@ -91,7 +93,7 @@ public sealed class GameSceneScope : IDisposable
         LogModule.ConsoleOutput = _console;
         AppGame.ManagersCreated += JoinRecorders;
         Host = new HeadlessHost();
-        Host.World.SceneSource = SceneTemplates.Load;
+        _assets = TestGameAssets.Install(Host.World);
     }
 
     public HeadlessHost Host { get; }
@@ -103,6 +105,7 @@ public sealed class GameSceneScope : IDisposable
     public void Dispose()
     {
         Host.Shutdown();
+        _assets.Dispose();
         AppGame.ManagersCreated -= JoinRecorders;
         RecordingModule.OnInitialize = null;
         LogModule.ConsoleOutput = null;

@@ -31,17 +31,25 @@ public sealed class QuitRequest
 /// <summary>
 /// The desktop's answer to the back key's quit request: a small yes/no question in the window.
 /// One question at a time: a request while one is open closes it as "no", the way a second back
-/// press dismisses a phone's dialog. While open, Y or Enter quits and N stays. A "yes" is sent back
-/// as the native layer would: a callback message of the quit action on the next frame.
+/// press dismisses a phone's dialog. While open, Y or Enter quits and N stays, and so do its
+/// buttons. A "yes" is sent back as the native layer would: a callback message of the quit action
+/// on the next frame. The question is drawn from the first frame after the request.
 /// </summary>
-public sealed class QuitDialog(Action onQuit) : IFrameSystem
+public sealed class QuitDialog(Action onQuit, QuitDialogTexts? texts = null) : IFrameSystem
 {
+    private OverlayCard? _view;
+
     public FramePhase Phase => FramePhase.BeforeUpdate;
 
     public int Order => 60;
 
+    public QuitDialogTexts Texts { get; set; } = texts ?? new QuitDialogTexts();
+
     /// <summary>The open question, or null.</summary>
     public QuitRequest? Pending { get; private set; }
+
+    /// <summary>The drawn question's canvas object while it shows.</summary>
+    public GameObject? View => _view is { IsOpen: true } view ? view.Root : null;
 
     /// <summary>Opens the question, or closes the open one as "no".</summary>
     public void Request()
@@ -72,6 +80,11 @@ public sealed class QuitDialog(Action onQuit) : IFrameSystem
         {
             open.Choose(false);
         }
+        // Also rebuilt when something destroyed the drawn question while it was still open.
+        else if (_view is not { IsOpen: true })
+        {
+            _view = QuitDialogView.Open(world, Texts, open);
+        }
     }
 
     private void Close(QuitRequest request, bool quit)
@@ -79,6 +92,8 @@ public sealed class QuitDialog(Action onQuit) : IFrameSystem
         if (ReferenceEquals(Pending, request))
         {
             Pending = null;
+            _view?.Close();
+            _view = null;
         }
         EngineLog.Info(quit ? "Quit: yes" : "Quit: no, staying");
         if (quit)

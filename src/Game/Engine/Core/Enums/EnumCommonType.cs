@@ -1,0 +1,7 @@
+namespace Quillop.Engine.Core;
+
+/// <summary>Name of a common setting.</summary>
+public class EnumCommonType
+{
+    public const string IsForceCloseWindow = "IsForceCloseWindow";
+}

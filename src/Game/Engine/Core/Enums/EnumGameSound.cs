@@ -1,0 +1,7 @@
+namespace Quillop.Engine.Core;
+
+/// <summary>Sound names.</summary>
+public class EnumGameSound
+{
+    public const string GetAward = "GetAward";
+}

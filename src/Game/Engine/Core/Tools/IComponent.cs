@@ -1,0 +1,9 @@
+namespace Quillop.Engine.Core;
+
+/// <summary>A component registered with a <see cref="ComponentManager"/>.</summary>
+public interface IComponent : IDisposable
+{
+    void Initialize();
+
+    void Uninitialize();
+}

@@ -1,0 +1,8 @@
+namespace Quillop.Engine.Load;
+
+public enum EnumStreamingLoadState
+{
+    UNLOAD = 0,
+    LOADING = 1,
+    LOADED = 2,
+}

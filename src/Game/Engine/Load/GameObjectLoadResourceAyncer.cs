@@ -1,0 +1,88 @@
+using Quillop.Engine.Core;
+using Quillop.Engine.Log;
+
+namespace Quillop.Engine.Load;
+
+/// <summary>The core of a layout load from the resource folder: asks the cache for the entry and waits for it.</summary>
+public class GameObjectLoadResourceAyncer : ResLoadCorer
+{
+    private string _name = "";
+    private bool _isRunning;
+    private bool _isOver;
+    private LoadHandler.LoadGameObjectOverHandle? _overHandler;
+    private GameObjectResource? _waitingOn;
+
+    public GameObjectLoadResourceAyncer()
+        : base(ClassKey.GetType<GameObjectLoadResourceAyncer>())
+    {
+    }
+
+    public void Assemble(string url, string name, LoadHandler.LoadGameObjectOverHandle overHandler)
+    {
+        Assemble(url);
+        _name = name ?? "";
+        _overHandler = overHandler;
+    }
+
+    public override void Run()
+    {
+        if (_isRunning || _isOver)
+        {
+            return;
+        }
+
+        _isRunning = true;
+        var resource = ResourceModule.TakeoutResource(Url, _name);
+        if (resource == null)
+        {
+            LogModule.Error("Layout " + Url + " cannot load: there is no resource cache");
+            return;
+        }
+
+        // An entry that has finished, with or without a template, answers at once.
+        if (resource.IsLoadOver)
+        {
+            Finish(resource);
+            return;
+        }
+
+        _waitingOn = resource;
+        resource.AddMsgListener<GameObjectResourceLoadCompleteMsg>(OnResourceLoadComplete);
+    }
+
+    public override void Clear()
+    {
+        StopWaiting();
+        _overHandler = null;
+        _name = "";
+        _isRunning = false;
+        _isOver = false;
+        base.Clear();
+    }
+
+    private void OnResourceLoadComplete(GameObjectResourceLoadCompleteMsg msg)
+    {
+        StopWaiting();
+        if (_isRunning && msg.Resource != null)
+        {
+            Finish(msg.Resource);
+        }
+    }
+
+    private void Finish(GameObjectResource resource)
+    {
+        var holder = resource.Takeout();
+        _isRunning = false;
+        _isOver = true;
+        if (holder != null)
+        {
+            _overHandler?.Invoke(holder);
+        }
+    }
+
+    private void StopWaiting()
+    {
+        _waitingOn?.RemoveMsgListener<GameObjectResourceLoadCompleteMsg>(OnResourceLoadComplete);
+        _waitingOn = null;
+    }
+}

@@ -1,0 +1,17 @@
+using System.Xml;
+
+namespace Quillop.Engine.Load;
+
+/// <summary>The completion calls by which a load core reports to its loader.</summary>
+public static class LoadHandler
+{
+    public delegate void LoadGameObjectOverHandle(GameObjectHolder gameObjectHolder);
+
+    public delegate void LoadGameObjectTemplateOverHandle(AssetBundleGameObjectTemplate gameObjectTemplate);
+
+    public delegate void LoadAssetbundleOverHandler(AssetBundleObject assetbundle);
+
+    public delegate void LoadByteOverHandle(string data);
+
+    public delegate void LoadXmlOverHandle(XmlDocument xmlDocument);
+}

@@ -1,0 +1,12 @@
+using Quillop.Engine.Core;
+
+namespace Quillop.Engine.UI;
+
+/// <summary>A screen is closing, still open and visible: sent on the UI module, then on the screen.</summary>
+public class UICloseMsg : UIableMsg
+{
+    public UICloseMsg()
+        : base(ClassKey.GetType<UICloseMsg>())
+    {
+    }
+}

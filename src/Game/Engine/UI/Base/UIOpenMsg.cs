@@ -1,0 +1,12 @@
+using Quillop.Engine.Core;
+
+namespace Quillop.Engine.UI;
+
+/// <summary>A screen has opened: sent on the UI module, then on the screen.</summary>
+public class UIOpenMsg : UIableMsg
+{
+    public UIOpenMsg()
+        : base(ClassKey.GetType<UIOpenMsg>())
+    {
+    }
+}

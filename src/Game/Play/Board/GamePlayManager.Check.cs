@@ -1,0 +1,127 @@
+using System.Collections;
+using Quillop.Engine.Core;
+using Quillop.Play.Level;
+using Quillop.Play.Messages;
+using Quillop.Play.Placement;
+using Quillop.Platform.Animation;
+using Quillop.Platform.Physics;
+using Quillop.Platform.Rendering;
+using Quillop.Platform.Routines;
+using Quillop.Platform.Scenes;
+
+namespace Quillop.Play.Board;
+
+// The placement check's scheduling and the win it may lead to: at most one check every 0.25
+// seconds while a piece is dragged or turned, one after every release; a level is won only by a
+// check after a release.
+public sealed partial class GamePlayManager
+{
+    private const float SnapTime = 0.25f;
+    private const float WinLightDelay = 0.3f;
+    private const float SettlementDelay = 2f;
+
+    /// <summary>A throttled check, for drags and turns.</summary>
+    public void CheckCorrectPicture(GameObject? obj)
+    {
+        if (obj == null)
+        {
+            return;
+        }
+
+        var now = _world.Time.Time;
+        if (now - timeLastCheck >= CheckCorrectPictureInterval)
+        {
+            timeLastCheck = now;
+            CoroutineScript.Start(CheckObjectsInFrameSync(obj));
+        }
+    }
+
+    /// <summary>The check after a held piece was let go: once no piece is held any more.</summary>
+    public IEnumerator WaitForCheck(GameObject? obj)
+    {
+        yield return new WaitUntil(() => movingObject == null);
+        CoroutineScript.Start(CheckObjectsInFrameSync(obj));
+    }
+
+    /// <summary>One check, after any check that is running.</summary>
+    public IEnumerator CheckObjectsInFrameSync(GameObject? obj)
+    {
+        yield return new WaitWhile(() => isWaitForCheck);
+        CheckObjectsInFrame(obj);
+    }
+
+    /// <summary>Measures every piece in the frame, posts the progress and completes a won level.</summary>
+    public void CheckObjectsInFrame(GameObject? obj)
+    {
+        // A routine may outlive its level or its piece: then there is nothing to measure.
+        if (obj is not { IsAlive: true } || _board is not { IsAlive: true } || _solutionRoot is not { IsAlive: true })
+        {
+            return;
+        }
+
+        isWaitForCheck = true;
+        try
+        {
+            var scene = new PlacementScene(_board.TopFrameCollider, _solutionRoot, goSolution);
+            var result = _placement.CheckObjectsInFrame(scene, new PieceDrag(movingObject, targetPos));
+            LastProgress = result.Progress;
+            HudMessages.Progress(result.Progress);
+            if (result.Progress > 0.99f && _shouldCheckComplete && _isRunning)
+            {
+                Environment.PlayImpact();
+                CompleteGame(result);
+            }
+        }
+        finally
+        {
+            isWaitForCheck = false;
+        }
+    }
+
+    public void CompleteGame(PlacementResult result)
+    {
+        _isRunning = false;
+        HudMessages.CompleteLevel();
+        RemoveSelectedEffect();
+        MoveToSolutionPostion(goSolution, result.Entries);
+        Environment.SaveLevelPassed(GamePlayModule.CurrentLevel);
+        CoroutineScript.Start(WaitForPlayEffect());
+        IsLevelComplete = true;
+    }
+
+    /// <summary>Glides the pieces in the frame onto the solved picture's reference place.</summary>
+    public static void MoveToSolutionPostion(IReadOnlyList<GameObject> solutions, Collider2D?[] moveableObjects)
+    {
+        foreach (var slot in solutions)
+        {
+            if (!slot.IsAlive || slot.GetComponent<SolutionObject>() is not { } data)
+            {
+                continue;
+            }
+
+            var piece = Array.Find(moveableObjects, entry =>
+                entry is { IsAlive: true } && PieceNames.IsPieceTag(entry.GameObject.Tag) && PieceNames.StartsWith(entry.GameObject.Name, slot.Name))?.GameObject;
+            if (piece == null)
+            {
+                continue;
+            }
+
+            piece.Transform.DOMove(data.OriginalPos, SnapTime);
+            piece.Transform.DORotate(data.OriginalAngle, SnapTime);
+            if (piece.GetComponent<SpriteRenderer>() is { } pieceRenderer && slot.GetComponent<SpriteRenderer>() is { } slotRenderer)
+            {
+                pieceRenderer.SortingOrder = slotRenderer.SortingOrder;
+            }
+        }
+    }
+
+    public IEnumerator WaitForPlayEffect()
+    {
+        yield return new WaitForSeconds(WinLightDelay);
+        _board?.LightEffect?.SetActive(true);
+        Environment.PlaySoundEffect("SFX:win");
+        HudMessages.ShowEndEffect();
+        yield return new WaitForSeconds(SettlementDelay);
+        Environment.EnterSettlement();
+    }
+}

@@ -1,0 +1,13 @@
+using Quillop.Platform.Physics;
+
+namespace Quillop.Play.Placement;
+
+/// <summary>One check's findings; <see cref="Entries"/> is the overlap result the completion snaps from.</summary>
+public sealed record PlacementResult(
+    Collider2D?[] Entries,
+    int SlotCount,
+    int CorrectObjects,
+    int IncorrectObjects,
+    int PositionCorrect,
+    int RotationCorrect,
+    float Progress);

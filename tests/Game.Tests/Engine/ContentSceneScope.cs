@@ -1,0 +1,55 @@
+using Quillop.Engine.Load;
+using Quillop.Engine.Log;
+using Quillop.Engine.Scene;
+using Quillop.Game.Tests.Engine.Load;
+using Quillop.Platform.Core;
+using Quillop.Platform.Hosting;
+
+namespace Quillop.Game.Tests.Engine;
+
+/// <summary>The real game scene in a headless host, reading its content from a <see cref="TestContent"/>.</summary>
+public sealed class ContentSceneScope : IDisposable
+{
+    private readonly StringWriter _console = new();
+    private readonly MemoryLogSink _engineLog = new();
+    private readonly IDisposable _capture;
+
+    /// <param name="useTestContent">False to let the world's own asset system serve the content.</param>
+    public ContentSceneScope(bool useTestContent = true)
+    {
+        _capture = EngineLog.Capture(_engineLog);
+        LogModule.ConsoleOutput = _console;
+        Host = new HeadlessHost();
+        Host.World.SceneSource = SceneTemplates.Load;
+        if (useTestContent)
+        {
+            Host.World.SetService<IPackagedContent>(Content);
+        }
+    }
+
+    public HeadlessHost Host { get; }
+
+    public TestContent Content { get; } = new();
+
+    public string[] Warnings => Lines("<color=#FFFF00FF>");
+
+    public string[] Errors => Lines("<color=#FF0000FF>");
+
+    /// <summary>Loads the game scene and runs its first frame, in which the managers start.</summary>
+    public ContentSceneScope Start()
+    {
+        Assert.True(Host.World.LoadSceneNow(SceneTemplates.GameScene));
+        Host.RunFrame();
+        return this;
+    }
+
+    public void Dispose()
+    {
+        Host.Shutdown();
+        LogModule.ConsoleOutput = null;
+        _capture.Dispose();
+    }
+
+    private string[] Lines(string colourTag) =>
+        [.. _console.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries).Where(l => l.StartsWith(colourTag, StringComparison.Ordinal))];
+}

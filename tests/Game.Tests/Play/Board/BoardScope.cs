@@ -1,0 +1,171 @@
+using System.Numerics;
+using Quillop.Content;
+using Quillop.Engine.Log;
+using Quillop.Engine.Scene;
+using Quillop.Play;
+using Quillop.Play.Board;
+using Quillop.Play.Messages;
+using Quillop.Platform.Assets;
+using Quillop.Platform.Core;
+using Quillop.Platform.Hosting;
+using Quillop.Platform.Rendering;
+using Quillop.Platform.Scenes;
+using Quillop.Testing.Play;
+
+namespace Quillop.Game.Tests.Play.Board;
+
+/// <summary>The surroundings of the board, written down as the board uses them.</summary>
+internal sealed class RecordingPlayEnvironment(World world) : PlayEnvironment(world)
+{
+    public List<string> Sounds { get; } = [];
+
+    public List<(bool Show, string? Piece)> RotateMarks { get; } = [];
+
+    public List<int> SavedLevels { get; } = [];
+
+    public int Impacts { get; private set; }
+
+    public int Settlements { get; private set; }
+
+    public bool UiSelected { get; set; }
+
+    public bool Foreground { get; set; } = true;
+
+    public override bool IsForeground => Foreground;
+
+    public override bool IsUiElementSelected => UiSelected;
+
+    public override void PlaySoundEffect(string key) => Sounds.Add(key);
+
+    public override void PlayImpact() => Impacts++;
+
+    public override void ShowRotateMark(bool isShow, GameObject? piece) => RotateMarks.Add((isShow, piece?.Name));
+
+    public override void SaveLevelPassed(int level) => SavedLevels.Add(level);
+
+    public override void EnterSettlement() => Settlements++;
+}
+
+/// <summary>
+/// The game scene in a headless 540 x 960 host with the real resources, its level archives taken
+/// from a folder of the test's own (or the game's), and the HUD's messages written down.
+/// </summary>
+internal sealed class BoardScope : IPlaySurface, IDisposable
+{
+    private readonly StringWriter _console = new();
+    private readonly string? _streamingFolder;
+    private readonly IDisposable _logCapture;
+
+    public BoardScope(bool gameArchives = false, int width = 540, int height = 960)
+    {
+        LogModule.ConsoleOutput = _console;
+        _logCapture = EngineLog.Capture(Log);
+        if (!gameArchives)
+        {
+            _streamingFolder = Path.Combine(Path.GetTempPath(), "quillop-tests", Guid.NewGuid().ToString("N"));
+            Directory.CreateDirectory(_streamingFolder);
+        }
+
+        Host = new HeadlessHost(width, height);
+        Assets = TestGameAssets.Install(Host.World, _streamingFolder);
+        Environment = new RecordingPlayEnvironment(Host.World);
+        Host.World.SetService<IPlayEnvironment>(Environment);
+        Assert.True(Host.World.LoadSceneNow(SceneTemplates.GameScene));
+        // The game-scene root builds the modules when it starts, in the first frame.
+        Host.RunFrames(1);
+        GameUIModule.AddMsgListener<MainUIProgressChangeMsg>(OnProgress);
+        GameUIModule.AddMsgListener<MainUIResetButtonChangeStatusMsg>(OnResetButton);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public World World => Host.World;
+
+    public AssetSystem Assets { get; }
+
+    public RecordingPlayEnvironment Environment { get; }
+
+    public MemoryLogSink Log { get; } = new();
+
+    public List<float> Progress { get; } = [];
+
+    public List<bool> ResetButton { get; } = [];
+
+    public GamePlayManager Board => GamePlayModule.NormalBoard!;
+
+    public Camera Camera => Camera.MainOf(World)!;
+
+    public (int Width, int Height) ScreenSize => Host.ScreenSize;
+
+    /// <summary>The resource of a normal level, whose archives a fixture may stand in for.</summary>
+    public static string ResourceOf(int level) => LevelTemplate.Tem(level.ToString(System.Globalization.CultureInfo.InvariantCulture))!.Resource;
+
+    /// <summary>Writes the fixture as the archives of <paramref name="level"/> and starts that level.</summary>
+    public void Start(FixtureLevel level, int number = 12)
+    {
+        level.WriteTo(_streamingFolder!, ResourceOf(number));
+        Start(number);
+    }
+
+    public void Start(int number)
+    {
+        GamePlayModule.CurrentLevel = number;
+        GamePlayModule.Start();
+    }
+
+    public GameObject Piece(string name) => Board.SourceRoot!.FindChild(name)!;
+
+    public Vector2 ScreenOf(Vector2 world) => Camera.WorldToScreen(world);
+
+    public void Press(Vector2 world) => Touch(world, Host.Input.Press);
+
+    public void MoveTo(Vector2 world) => Touch(world, Host.Input.MoveTo);
+
+    public void Release(Vector2 world) => Touch(world, Host.Input.Release);
+
+    /// <summary>Press on a piece's centre plus an offset, drag in steps to a world point, release there (one frame each).</summary>
+    public void Drag(GameObject piece, Vector2 to, Vector2 grab = default, int steps = 4)
+    {
+        var from = new Vector2(piece.Transform.Position.X, piece.Transform.Position.Y) + grab;
+        var end = to + grab;
+        Press(from);
+        for (var i = 1; i <= steps; i++)
+        {
+            MoveTo(Vector2.Lerp(from, end, i / (float)steps));
+        }
+        Release(end);
+    }
+
+    public void Frames(int count) => Host.RunFrames(count);
+
+    public void Dispose()
+    {
+        GameUIModule.RemoveMsgListener<MainUIProgressChangeMsg>(OnProgress);
+        GameUIModule.RemoveMsgListener<MainUIResetButtonChangeStatusMsg>(OnResetButton);
+        Host.Shutdown();
+        Assets.Dispose();
+        LogModule.ConsoleOutput = null;
+        _logCapture.Dispose();
+        if (_streamingFolder != null)
+        {
+            try
+            {
+                Directory.Delete(_streamingFolder, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    private void Touch(Vector2 world, Action<float, float> action)
+    {
+        var screen = ScreenOf(world);
+        action(screen.X, screen.Y);
+        Host.RunFrames(1);
+    }
+
+    private void OnProgress(MainUIProgressChangeMsg msg) => Progress.Add(msg.Progress);
+
+    private void OnResetButton(MainUIResetButtonChangeStatusMsg msg) => ResetButton.Add(msg.IsShow);
+}

@@ -1,0 +1,124 @@
+using System.Globalization;
+using System.Numerics;
+using Quillop.Engine.Scene;
+using Quillop.Play;
+using Quillop.Play.Board;
+using Quillop.Platform.Assets;
+using Quillop.Platform.Input;
+using Quillop.Platform.Raylib;
+using Quillop.Platform.Rendering;
+using Quillop.Platform.Scenes;
+using Quillop.Testing.Play;
+
+namespace Quillop.Window.Tests.Play;
+
+/// <summary>The game scene in a real window, touched with real X mouse events.</summary>
+internal sealed class WindowPlaySurface : IPlaySurface, IDisposable
+{
+    private const int FramesToArrive = 60;
+
+    private readonly WindowHost _window;
+    private readonly AssetSystem _assets;
+    private readonly string _id;
+    private Vector2 _pointer = new(-1f);
+
+    public WindowPlaySurface(WindowHost window)
+    {
+        _window = window;
+        _assets = new AssetSystem();
+        RenderingAssetLoaders.Register(_assets.Loaders);
+        World.SetService(_assets);
+        SceneTemplates.RegisterGameComponents();
+        World.SceneSource = _assets.LoadSceneTemplate;
+        Assert.True(World.LoadSceneNow(SceneTemplates.GameScene));
+        _id = TestWindow.XWindow().ToString(CultureInfo.InvariantCulture);
+        Frames(2);
+    }
+
+    public World World => _window.World;
+
+    public GamePlayManager Board => GamePlayModule.NormalBoard!;
+
+    public (int Width, int Height) ScreenSize => _window.Host.ScreenSize;
+
+    public Vector2 ScreenOf(Vector2 world) => Camera.MainOf(World)!.WorldToScreen(world);
+
+    public void Press(Vector2 world)
+    {
+        var (x, y) = Pixel(world);
+        _pointer = At(x, y);
+        Xdo.Run("mousemove", "--window", _id, x, y, "mousedown", "1");
+        RunUntil(TouchPhase.Began);
+    }
+
+    public void MoveTo(Vector2 world)
+    {
+        var (x, y) = Pixel(world);
+        var at = At(x, y);
+        if (at == _pointer)
+        {
+            Frames(1);
+            return;
+        }
+        _pointer = at;
+        Xdo.Run("mousemove", "--window", _id, x, y);
+        RunUntil(TouchPhase.Moved);
+    }
+
+    public void Release(Vector2 world)
+    {
+        MoveTo(world);
+        Xdo.Run("mouseup", "1");
+        RunUntil(TouchPhase.Ended);
+    }
+
+    public void Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            _window.RunFrame();
+        }
+    }
+
+    /// <summary>Saves what the window shows now and returns where.</summary>
+    public string Screenshot(string name)
+    {
+        var path = TestWindow.ScreenshotPath(name);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var capture = _window.CaptureFrame();
+        Assert.NotNull(capture);
+        Assert.True(capture.SavePng(path));
+        return path;
+    }
+
+    public void Dispose()
+    {
+        GamePlayModule.Stop();
+        _window.Host.Shutdown();
+        _assets.Dispose();
+    }
+
+    private (string X, string Y) Pixel(Vector2 world)
+    {
+        var screen = ScreenOf(world);
+        return (((int)MathF.Round(screen.X)).ToString(CultureInfo.InvariantCulture), ((int)MathF.Round(screen.Y)).ToString(CultureInfo.InvariantCulture));
+    }
+
+    private static Vector2 At(string x, string y) =>
+        new(float.Parse(x, CultureInfo.InvariantCulture), float.Parse(y, CultureInfo.InvariantCulture));
+
+    // X hands synthetic input on a moment after xdotool returns: run frames until one has seen it.
+    private void RunUntil(TouchPhase phase)
+    {
+        for (var i = 0; i < FramesToArrive; i++)
+        {
+            _window.RunFrame();
+            var input = World.Input;
+            if (input.TouchCount > 0 && input.GetTouch(0).Phase == phase)
+            {
+                return;
+            }
+        }
+        Assert.Fail($"The window saw no {phase} touch within {FramesToArrive} frames");
+    }
+}
