@@ -23,7 +23,7 @@ public static class CutOverrides
         // Headphone: the same cut with a tray whose pieces do not overlap.
         [47] = new() { Seed = 2 },
         // Mantel clock: the case is a ring round the face; this tray leaves the face free.
-        [49] = new() { Seed = 3 },
+        [49] = new() { Seed = 4 },
         // Roller coaster: posts and rails; more than three pieces are all slivers of them.
         [200] = new() { Pieces = 3, Seed = 2 },
         // Cactus: its painted stripes make long slivers of the trunk and a tray piled up.
