@@ -112,10 +112,10 @@ public sealed class Template
         go.Tag = node.Tag;
         go.Layer = node.Layer;
         Apply(go.Transform, node.Transform, pending, pendingLists);
-        foreach (var spec in node.Components)
+        foreach (var recipe in node.Components)
         {
-            var component = go.AddComponent(spec.Type);
-            Apply(component, spec, pending, pendingLists);
+            var component = go.AddComponent(recipe.Type);
+            Apply(component, recipe, pending, pendingLists);
         }
         foreach (var childNode in node.Children)
         {
@@ -125,10 +125,10 @@ public sealed class Template
         }
     }
 
-    private void Apply(object target, ComponentSpec spec, List<(object, MemberValue)> pending,
+    private void Apply(object target, ComponentRecipe recipe, List<(object, MemberValue)> pending,
         List<(object, MemberValue, ListOfRefs)> pendingLists)
     {
-        foreach (var value in spec.Values)
+        foreach (var value in recipe.Values)
         {
             if (value.Reference is not null)
             {

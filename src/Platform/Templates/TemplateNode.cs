@@ -11,7 +11,7 @@ internal sealed record ObjectRef(string Path, Type TargetType);
 /// <summary>A reference inside a list: the list is filled at instantiate time.</summary>
 internal sealed record ListOfRefs(Type ListType, Type ElementType, IReadOnlyList<ObjectRef?> Items);
 
-internal sealed class ComponentSpec(Type type)
+internal sealed class ComponentRecipe(Type type)
 {
     public Type Type { get; } = type;
 
@@ -31,9 +31,9 @@ internal sealed class TemplateNode
 
     public bool Rect { get; set; }
 
-    public ComponentSpec Transform { get; set; } = new(typeof(Scenes.Transform));
+    public ComponentRecipe Transform { get; set; } = new(typeof(Scenes.Transform));
 
-    public List<ComponentSpec> Components { get; } = [];
+    public List<ComponentRecipe> Components { get; } = [];
 
     public List<TemplateNode> Children { get; } = [];
 }

@@ -96,7 +96,7 @@ internal sealed class TemplateParser(string file, ValueReader values)
         node.Layer = Get(json, "layer", 0, where);
         node.Active = Get(json, "active", true, where);
         node.Rect = Get(json, "rect", false, where);
-        node.Transform = new ComponentSpec(node.Rect ? typeof(Ui.RectTransform) : typeof(Transform));
+        node.Transform = new ComponentRecipe(node.Rect ? typeof(Ui.RectTransform) : typeof(Transform));
         AddShortcut(json, "position", nameof(Transform.LocalPosition), node.Transform, where);
         AddShortcut(json, "rotation", nameof(Transform.LocalRotation), node.Transform, where);
         AddShortcut(json, "scale", nameof(Transform.LocalScale), node.Transform, where);
@@ -121,7 +121,7 @@ internal sealed class TemplateParser(string file, ValueReader values)
         return node;
     }
 
-    private ComponentSpec ParseComponent(JsonElement json, string where)
+    private ComponentRecipe ParseComponent(JsonElement json, string where)
     {
         if (json.ValueKind != JsonValueKind.Object || !json.TryGetProperty("type", out var typeName) ||
             typeName.ValueKind != JsonValueKind.String)
@@ -130,12 +130,12 @@ internal sealed class TemplateParser(string file, ValueReader values)
         }
         var type = ComponentRegistry.Find(typeName.GetString()!)
             ?? throw new TemplateException($"{where}: unknown component '{typeName.GetString()}'");
-        var spec = new ComponentSpec(type);
-        ReadMembers(json, spec, $"{where} ({type.Name})", skip: "type");
-        return spec;
+        var recipe = new ComponentRecipe(type);
+        ReadMembers(json, recipe, $"{where} ({type.Name})", skip: "type");
+        return recipe;
     }
 
-    private void ReadMembers(JsonElement json, ComponentSpec spec, string where, string? skip = null)
+    private void ReadMembers(JsonElement json, ComponentRecipe recipe, string where, string? skip = null)
     {
         foreach (var property in json.EnumerateObject())
         {
@@ -143,9 +143,9 @@ internal sealed class TemplateParser(string file, ValueReader values)
             {
                 continue;
             }
-            var member = MemberAccess.Find(spec.Type, property.Name)
+            var member = MemberAccess.Find(recipe.Type, property.Name)
                 ?? throw new TemplateException($"{where}: no member '{property.Name}'");
-            spec.Values.Add(ReadMember(member, property.Value, $"{where}.{property.Name}"));
+            recipe.Values.Add(ReadMember(member, property.Value, $"{where}.{property.Name}"));
         }
     }
 
@@ -188,18 +188,18 @@ internal sealed class TemplateParser(string file, ValueReader values)
         return reference;
     }
 
-    private void AddShortcut(JsonElement json, string key, string memberName, ComponentSpec spec, string where)
+    private void AddShortcut(JsonElement json, string key, string memberName, ComponentRecipe recipe, string where)
     {
         if (json.TryGetProperty(key, out var value))
         {
-            var member = MemberAccess.Find(spec.Type, memberName)!;
+            var member = MemberAccess.Find(recipe.Type, memberName)!;
             var read = values.Read(value, MemberAccess.TypeOf(member), $"{where}.{key}");
             // A flat scale written as [x, y] keeps z at 1.
             if (key == "scale" && value.ValueKind == JsonValueKind.Array && value.GetArrayLength() == 2 && read is System.Numerics.Vector3 v)
             {
                 read = v with { Z = 1f };
             }
-            spec.Values.Add(new MemberValue(member, read, null));
+            recipe.Values.Add(new MemberValue(member, read, null));
         }
     }
 
