@@ -85,7 +85,7 @@ public class MsgDispatcher : Cacheable
         }
     }
 
-    /// <summary>The static facades' dispatch: on the bus when there is one, else the message only goes back to its pool.</summary>
+    /// <summary>Dispatches on the bus when there is one (a module, a unit); without it the message only goes back to its pool.</summary>
     public static void DispatchOn<T>(MsgDispatcher? bus, T? eventObj)
         where T : Msg
     {
