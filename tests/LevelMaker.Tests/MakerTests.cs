@@ -36,10 +36,12 @@ public class MakerTests
         try
         {
             var catalogue = MakeCatalogue(folder);
-            var outputs = new[] { "a", "b" }.Select(name =>
+            // One worker and several: what is shared between levels (measured pictures, distractor
+            // donors) must not depend on which level gets there first.
+            var outputs = new[] { ("a", 1), ("b", 4) }.Select(run =>
             {
-                var root = Path.Combine(folder, name);
-                Assert.Equal(0, LevelSet.Make(new MakeOptions { CataloguePath = catalogue, OutputRoot = root, Force = true, Jobs = 2 }, TextWriter.Null));
+                var root = Path.Combine(folder, run.Item1);
+                Assert.Equal(0, LevelSet.Make(new MakeOptions { CataloguePath = catalogue, OutputRoot = root, Force = true, Jobs = run.Item2 }, TextWriter.Null));
                 return Directory.GetFiles(root, "*", SearchOption.AllDirectories)
                     .Select(f => Path.GetRelativePath(root, f)).Where(f => f != LevelSet.OutputListName).Order(StringComparer.Ordinal)
                     .ToDictionary(f => f, f => File.ReadAllBytes(Path.Combine(root, f)));

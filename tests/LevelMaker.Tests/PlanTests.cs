@@ -40,4 +40,34 @@ public class PlanTests
     [Fact]
     public void Tutorial_pieces_are_named_three_and_one() =>
         Assert.Equal(["1", "3"], LevelPlan.For(5).Names);
+
+    [Theory]
+    [InlineData("47", 47, null, 0, false)]
+    [InlineData("47:seed=3", 47, null, 3, false)]
+    [InlineData("2010:straight,pieces=4", 2010, 4, 0, true)]
+    public void Cut_corrections_are_read_from_the_command_line(string text, int level, int? pieces, int seed, bool straight)
+    {
+        var (parsed, fix) = CutOverrides.Parse(text);
+        Assert.Equal(level, parsed);
+        Assert.Equal(new CutOverride { Pieces = pieces, Seed = seed, StraightOnly = straight }, fix);
+    }
+
+    [Theory]
+    [InlineData("x:seed=1")]
+    [InlineData("47:seed=")]
+    [InlineData("47:colour=red")]
+    public void A_malformed_cut_correction_is_refused(string text)
+    {
+        var error = Record.Exception(() => CutOverrides.Parse(text));
+        Assert.True(error is FormatException or ArgumentException, $"{text}: {error}");
+    }
+
+    [Fact]
+    public void Every_correction_in_the_table_keeps_a_fair_piece_count()
+    {
+        foreach (var level in Enumerable.Range(1, 387).Concat(Enumerable.Range(2001, 43)))
+        {
+            Assert.InRange(CutOverrides.For(level).Pieces ?? 2, 2, 8);
+        }
+    }
 }

@@ -18,6 +18,13 @@ public static class ContactSheet
         new(70, 240, 240), new(240, 50, 230), new(128, 128, 0), new(0, 0, 128), new(170, 110, 40), new(0, 128, 128),
     ];
 
+    // The game's own font: the default typeface draws nothing where the system has no fonts.
+    private static readonly Lazy<SKTypeface> s_typeface = new(() =>
+    {
+        var file = Path.Combine(AppContext.BaseDirectory, "SheetFont.otf");
+        return File.Exists(file) ? SKTypeface.FromFile(file) ?? SKTypeface.Default : SKTypeface.Default;
+    });
+
     public static void Write(LevelBuild build, string path)
     {
         var boardMin = new Vector2(-BoardGeometry.DesignHalfWidth, BoardGeometry.Tray.Min.Y - 0.2f);
@@ -34,7 +41,7 @@ public static class ContactSheet
         using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear(new SKColor(40, 44, 52));
-        using var font = new SKFont(SKTypeface.Default, 15);
+        using var font = new SKFont(s_typeface.Value, 15);
         using var text = new SKPaint { Color = SKColors.White, IsAntialias = true };
 
         Board(canvas, build, boardMin, boardMax, boardHeight);
@@ -75,7 +82,7 @@ public static class ContactSheet
         }
         using var solid = new SKPaint();
         using var outline = new SKPaint { Style = SKPaintStyle.Stroke, StrokeWidth = 1.5f, IsAntialias = true };
-        using var font = new SKFont(SKTypeface.Default, 16);
+        using var font = new SKFont(s_typeface.Value, 16);
         using var label = new SKPaint { Color = SKColors.Black, IsAntialias = true };
         foreach (var piece in build.Pieces.OrderBy(p => p.TrayOrder))
         {

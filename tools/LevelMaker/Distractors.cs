@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using Quillop.LevelMaker.Catalogue;
 using Quillop.LevelMaker.Cutting;
+using Quillop.LevelMaker.Diagnostics;
 using Quillop.LevelMaker.Pictures;
 
 namespace Quillop.LevelMaker;
@@ -31,6 +32,7 @@ public sealed class Distractors(IReadOnlyList<CatalogueRow> catalogue, float pix
             return chosen;
         }
         var mean = solution.Average(p => p.Image.Area);
+        var minThickness = CutSearch.LimitsFor(pixelsPerUnit, 0).MinThickness;
         var start = CutSearch.HashCode32(row.Level, 77) % others.Count;
         // Pieces about the size of the level's own first; any fair size when those run out.
         for (var d = 0; d < 2 * DonorsTried && chosen.Count < count; d++)
@@ -38,7 +40,7 @@ public sealed class Distractors(IReadOnlyList<CatalogueRow> catalogue, float pix
             var donor = others[(start + (d * 37)) % others.Count];
             var (low, high) = d < DonorsTried ? (0.45, 1.4) : (0.2, 2.5);
             var candidates = Pieces(donor)
-                .Where(p => p.Image.Area >= low * mean && p.Image.Area <= high * mean)
+                .Where(p => p.Image.Area >= low * mean && p.Image.Area <= high * mean && !CutSearch.IsTooThin(p, minThickness))
                 .OrderBy(p => Math.Abs(p.Image.Area - mean));
             foreach (var candidate in candidates)
             {
@@ -58,6 +60,7 @@ public sealed class Distractors(IReadOnlyList<CatalogueRow> catalogue, float pix
 
     private List<LevelPiece> Pieces(string picturePath) => _donors.GetOrAdd(picturePath, path => new Lazy<List<LevelPiece>>(() =>
     {
+        using var timing = PhaseTimes.Measure("distractors: donor cut");
         var picture = SourcePicture.Render(File.ReadAllText(path), pixelsPerUnit);
         var owner = OwnerMap.Build(picture);
         // Seeded by the picture's name, never its folder: the same checkout anywhere makes the same levels.

@@ -1,5 +1,6 @@
 using Quillop.LevelMaker.Catalogue;
 using Quillop.LevelMaker.Cutting;
+using Quillop.LevelMaker.Diagnostics;
 using Quillop.LevelMaker.Layout;
 using Quillop.LevelMaker.Pictures;
 using Quillop.LevelMaker.Planning;
@@ -11,15 +12,15 @@ namespace Quillop.LevelMaker;
 public sealed record LevelBuild(CatalogueRow Row, LevelPlan Plan, SourcePicture Picture, List<LevelPiece> Pieces, List<string> Problems);
 
 /// <summary>Makes one level from its catalogue row: the cut, the names, the distractors and the tray.</summary>
-public sealed class LevelBuilder(Distractors distractors, float pixelsPerUnit)
+public sealed class LevelBuilder(Distractors distractors, float pixelsPerUnit, IReadOnlyDictionary<int, CutOverride>? tried = null)
 {
     public LevelBuild Build(CatalogueRow row, int pieceCount)
     {
         var plan = LevelPlan.For(row.Level);
-        var fix = CutOverrides.For(row.Level);
+        var fix = tried?.GetValueOrDefault(row.Level) ?? CutOverrides.For(row.Level);
         plan = plan with { Pieces = plan.IsTutorial ? plan.Pieces : fix.Pieces ?? pieceCount };
         var seed = CutSearch.HashCode32(row.Level, fix.Seed);
-        var picture = SourcePicture.Render(File.ReadAllText(row.PicturePath), pixelsPerUnit);
+        var picture = PhaseTimes.Time("picture", () => SourcePicture.Render(File.ReadAllText(row.PicturePath), pixelsPerUnit));
         var owner = OwnerMap.Build(picture);
         var tray = BoardGeometry.Tray.Inset(TrayPacker.Margin + 0.08f).Size * pixelsPerUnit;
         var request = new CutRequest(plan.Pieces, plan.IsTutorial, seed, fix.StraightOnly)
@@ -28,10 +29,11 @@ public sealed class LevelBuilder(Distractors distractors, float pixelsPerUnit)
             // Level 5 turns one piece by 90 degrees: both ways round must fit.
             Upright = plan.MaxTurn <= 0f || plan.IsTutorial,
         };
-        var cut = CutSearch.Find(picture, owner, request);
+        var cut = PhaseTimes.Time("cut", () => CutSearch.Find(picture, owner, request));
         // A picture that resists: search again from other seeds, keeping the least faulty cut.
         for (var retry = 1; retry <= 3 && cut.Problems.Count > 0; retry++)
         {
+            using var timing = PhaseTimes.Measure("cut retries");
             var again = CutSearch.Find(picture, owner, request with { Seed = CutSearch.HashCode32(seed, 9000 + retry) });
             if (again.Problems.Count < cut.Problems.Count)
             {
@@ -44,14 +46,14 @@ public sealed class LevelBuilder(Distractors distractors, float pixelsPerUnit)
         {
             pieces[i].Name = i < plan.Names.Count ? plan.Names[i] : (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
-        var extra = distractors.For(row, pieces, plan.Distractors);
+        var extra = PhaseTimes.Time("distractors", () => distractors.For(row, pieces, plan.Distractors));
         if (extra.Count < plan.Distractors)
         {
             problems.Add($"{extra.Count} distractors instead of {plan.Distractors}");
         }
         var all = pieces.Concat(extra).ToList();
         TurnInTray(all, plan, new Random(CutSearch.HashCode32(seed, 500)));
-        problems.AddRange(TrayPacker.Pack(all, seed).Problems);
+        problems.AddRange(PhaseTimes.Time("tray", () => TrayPacker.Pack(all, seed)).Problems);
         return new LevelBuild(row, plan, picture, all, problems);
     }
 

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using Quillop.LevelMaker.Catalogue;
+using Quillop.LevelMaker.Diagnostics;
 using Quillop.LevelMaker.Imaging;
 using Quillop.LevelMaker.Output;
 using Quillop.LevelMaker.Pictures;
@@ -27,6 +28,12 @@ public sealed record MakeOptions
     public bool Force { get; init; }
 
     public int Jobs { get; init; } = Environment.ProcessorCount;
+
+    /// <summary>Cut corrections to try, taking the place of the table's for these levels.</summary>
+    public IReadOnlyDictionary<int, CutOverride> Overrides { get; init; } = new Dictionary<int, CutOverride>();
+
+    /// <summary>Print the time spent per phase, summed over the worker threads.</summary>
+    public bool Timings { get; init; }
 }
 
 /// <summary>
@@ -56,7 +63,7 @@ public static class LevelSet
         var todo = rows.Where(r => options.Only.Count == 0 || options.Only.Contains(r.Level))
             .Where(r => options.Force || options.SheetFolder is not null || !UpToDate(files[r.Level], r, toolTime, catalogueTime))
             .ToList();
-        var builder = new LevelBuilder(new Distractors(rows, PixelsPerUnit), PixelsPerUnit);
+        var builder = new LevelBuilder(new Distractors(rows, PixelsPerUnit), PixelsPerUnit, options.Overrides);
         var reports = new ConcurrentDictionary<int, string>();
         var failed = 0;
         if (options.SheetFolder is not null)
@@ -89,6 +96,13 @@ public static class LevelSet
             log.WriteLine(report);
         }
         File.WriteAllLines(Path.Combine(options.OutputRoot, OutputListName), files.Values.SelectMany(f => f).Order(StringComparer.Ordinal));
+        if (options.Timings)
+        {
+            foreach (var line in PhaseTimes.Report())
+            {
+                log.WriteLine(line);
+            }
+        }
         log.WriteLine($"Level maker: {todo.Count} of {rows.Count} levels made in {clock.Elapsed.TotalSeconds:F1} s, {reports.Count - failed} with rule problems, {failed} failed");
         return failed == 0 ? 0 : 1;
     }
@@ -144,6 +158,7 @@ public static class LevelSet
 
     private static void Write(LevelBuild build, string[] outputs)
     {
+        using var timing = PhaseTimes.Measure("write");
         WriteAtomically(outputs[0], LevelArchives.Sprites(build.Pieces, PixelsPerUnit));
         WriteAtomically(outputs[1], LevelArchives.Prefab(build.Pieces));
         var icon = SourcePicture.RenderIcon(File.ReadAllText(build.Row.PicturePath), LevelArchiveNames.IconPixels, LevelArchiveNames.IconUnitsAcross);

@@ -28,6 +28,16 @@ internal static class ContentTable
         return data;
     }
 
+    /// <summary>Empties a table so that its next use fills it again (a new run in tests).</summary>
+    public static void Forget<T>(OrderedDictionary<string, T> data, ref bool isInit)
+    {
+        lock (_fillGate)
+        {
+            data.Clear();
+            isInit = false;
+        }
+    }
+
     public static T? Tem<T>(IReadOnlyDictionary<string, T> data, object[]? keys)
         where T : class
     {

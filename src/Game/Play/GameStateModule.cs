@@ -1,4 +1,5 @@
 using Quillop.Engine.Core;
+using Quillop.Services.Utilities;
 
 namespace Quillop.Play;
 
@@ -13,6 +14,9 @@ public class GameStateModule : Module
     public override void Initialize()
     {
         base.Initialize();
+
+        // The same name again leaves the music playing across scene loads.
+        Common.PlayBackground("BGM:bg");
         GameUIModule.CreateAllUI();
     }
 }

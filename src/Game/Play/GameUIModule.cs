@@ -8,6 +8,7 @@ namespace Quillop.Play;
 public class GameUIModule : Module
 {
     private static GameUIModule? _instance;
+    private UIAdvance? _advance;
 
     public GameUIModule()
         : base(ClassKey.GetType<GameUIModule>())
@@ -41,15 +42,29 @@ public class GameUIModule : Module
         base.Dispose();
     }
 
-    /// <summary>Once per start of the game scene, while the game modules initialize.</summary>
+    /// <summary>The one tips manager, through which the screens and the ad front show their tips; none before the screens exist.</summary>
+    public static TipsManager? Tips => _instance?._advance?.Tips;
+
+    public static MessageBoxManager? MsgBox => _instance?._advance?.MsgBox;
+
+    /// <summary>Once per start of the game scene, while the game modules initialize: every screen, the tips, the first fitting pass.</summary>
     public static void CreateAllUI()
     {
         UIRegister.Create();
+        if (_instance != null)
+        {
+            _instance._advance?.Dispose();
+            _instance._advance = new UIAdvance();
+        }
+
+        UIAdaptiveTool.Run();
     }
 
     /// <summary>Every screen is closed and disposed before the engine modules uninitialize.</summary>
     public override void Uninitialize()
     {
+        _advance?.Dispose();
+        _advance = null;
         UIRegister.Destory();
         base.Uninitialize();
     }

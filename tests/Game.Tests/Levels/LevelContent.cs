@@ -54,6 +54,13 @@ public sealed class LevelContent
 
     public required LevelSprite? Icon { get; init; }
 
+    /// <summary>Each piece's look (by piece name), made on first use: comparing pieces needs it, nothing else does.</summary>
+    public IReadOnlyDictionary<string, PieceLook> Looks => _looks ??= Pieces
+        .Where(p => p.Sprite is not null && Sprites.ContainsKey(p.Sprite))
+        .ToDictionary(p => p.Name, p => PieceLook.Of(Sprites[p.Sprite!]), StringComparer.Ordinal);
+
+    private IReadOnlyDictionary<string, PieceLook>? _looks;
+
     public IEnumerable<LevelObject> SlotPieces => Pieces.Where(p => Slots.Any(s => s.Name == p.Name));
 
     public IEnumerable<LevelObject> Distractors => Pieces.Where(p => Slots.All(s => s.Name != p.Name));

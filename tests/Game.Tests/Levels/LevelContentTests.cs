@@ -25,6 +25,15 @@ public class LevelContentTests
     public void Symmetry_flags_leave_an_anchor() => LevelCorpus.Check(LevelRules.Flags);
 
     [Fact]
+    public void Pieces_are_thick_enough_to_see_and_hold() => LevelCorpus.Check(LevelRules.Thickness);
+
+    [Fact]
+    public void No_two_pieces_look_alike() => LevelCorpus.Check(LevelRules.Likeness);
+
+    [Fact]
+    public void Symmetry_flags_match_the_pictures() => LevelCorpus.Check(LevelRules.FlagsMatchPictures);
+
+    [Fact]
     public void Trays_hold_every_piece_pickable() => LevelCorpus.Check(LevelRules.Tray);
 
     [Fact]

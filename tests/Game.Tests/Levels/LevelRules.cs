@@ -125,6 +125,103 @@ public static class LevelRules
         }
     }
 
+    /// <summary>Thinner than this a piece is hard to see and to hold, in world units (half its width).</summary>
+    public const float MinThickness = 0.075f;
+
+    /// <summary>A piece's half-width should be at least this share of its size: no long slivers.</summary>
+    public const float MinThicknessShare = 0.047f;
+
+    public static IEnumerable<string> Thickness(LevelContent level)
+    {
+        foreach (var (name, look) in level.Looks.OrderBy(l => l.Key, StringComparer.Ordinal))
+        {
+            if (look.Thickness < MinThickness || look.Thickness < MinThicknessShare * look.Diagonal)
+            {
+                yield return $"piece {name} is too thin ({look.Thickness:F3} units at most from its edge, {look.Diagonal:F2} across)";
+            }
+        }
+    }
+
+    /// <summary>At or below this difference a player could not tell two pieces apart at some turn.</summary>
+    public const float LookAlike = 0.085f;
+
+    /// <summary>
+    /// No two pieces may look alike under any turn: the check would reject a swap the player cannot
+    /// see, and a distractor like a solution piece would be a trap.
+    /// </summary>
+    public static IEnumerable<string> Likeness(LevelContent level)
+    {
+        var looks = level.Looks.OrderBy(l => l.Key, StringComparer.Ordinal).ToList();
+        for (var i = 0; i < looks.Count; i++)
+        {
+            for (var j = i + 1; j < looks.Count; j++)
+            {
+                var (a, b) = (looks[i].Value, looks[j].Value);
+                // Pieces of clearly different size never look alike.
+                var ratio = a.Area / MathF.Max(1e-6f, b.Area);
+                if (ratio < 0.7f || ratio > 1f / 0.7f)
+                {
+                    continue;
+                }
+                var difference = a.Closest(b);
+                if (difference <= LookAlike)
+                {
+                    yield return $"pieces {looks[i].Key} and {looks[j].Key} look alike (difference {difference:F3})";
+                }
+            }
+        }
+    }
+
+    /// <summary>Below this a piece turned looks the same; above the other bound it plainly differs.</summary>
+    private const float SameTurn = 0.035f;
+    private const float OtherTurn = 0.11f;
+
+    /// <summary>
+    /// The symmetry flags agree with the pictures: a piece the check holds to one angle must look
+    /// different turned, and a piece it lets turn must look much the same.
+    /// </summary>
+    public static IEnumerable<string> FlagsMatchPictures(LevelContent level)
+    {
+        foreach (var piece in level.Pieces.Where(p => p.Moveable is not null && level.Looks.ContainsKey(p.Name)))
+        {
+            var look = level.Looks[piece.Name];
+            float Turned(params float[] angles) => angles.Min(a => look.Difference(look, a));
+            var any = piece.Flag("isSymmetry");
+            var half = piece.Flag("is180Symmetry");
+            var quarter = piece.Flag("is90Symmetry");
+            var sixth = piece.Flag("is60Symmetry");
+            if (!any && !half && Turned(180f) < SameTurn)
+            {
+                yield return $"piece {piece.Name} looks the same turned half way but is held to one angle";
+            }
+            if (!any && !quarter && Turned(90f) < SameTurn)
+            {
+                yield return $"piece {piece.Name} looks the same turned a quarter but is held to it";
+            }
+            if (!any && !sixth && Turned(60f, 120f) < SameTurn)
+            {
+                yield return $"piece {piece.Name} looks the same turned a third but is held to it";
+            }
+            if (any && new[] { 37f, 113f, 251f }.Max(a => look.Difference(look, a)) > OtherTurn)
+            {
+                yield return $"piece {piece.Name} fits at any angle but does not look it";
+            }
+            // A piece that repeats every third of a turn carries the sixth (and so the half) flag.
+            if (half && !any && !sixth && Turned(180f) > OtherTurn)
+            {
+                yield return $"piece {piece.Name} fits turned half way but does not look it";
+            }
+            if (quarter && !any && Turned(90f) > OtherTurn)
+            {
+                yield return $"piece {piece.Name} fits turned a quarter but does not look it";
+            }
+            if (sixth && !any && Turned(60f, 120f) > OtherTurn)
+            {
+                yield return $"piece {piece.Name} fits turned a third but does not look it";
+            }
+        }
+    }
+
     public static IEnumerable<string> Tray(LevelContent level)
     {
         var tray = BoardGeometry.Tray;

@@ -239,7 +239,7 @@ public sealed class CommonSoundTests : IDisposable
     }
 
     /// <summary>A WAV file of two silent 16-bit mono samples.</summary>
-    private static byte[] TinyWav()
+    internal static byte[] TinyWav()
     {
         using var stream = new MemoryStream();
         using var w = new BinaryWriter(stream);

@@ -125,6 +125,7 @@ public sealed class ServicesScope : IDisposable
         BuildSettings.Current = null!;
         GamesServices.Active = null;
         AudioPlayers.Current = null;
+        CommonSources.UseGameTables();
         _capture.Dispose();
         try
         {

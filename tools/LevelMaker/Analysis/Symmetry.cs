@@ -19,7 +19,8 @@ public static class Symmetry
 
     public static SymmetryFlags Of(ShapeSample piece)
     {
-        bool Same(float degrees) => ShapeComparer.Difference(piece, piece, degrees) <= SameLook;
+        var self = new ShapeComparer.Comparison(piece, piece);
+        bool Same(float degrees) => self.Difference(degrees) <= SameLook;
         var any = s_arbitraryTurns.All(Same);
         var quarter = any || Same(90f);
         var sixth = any || Same(60f) || Same(120f);
@@ -28,6 +29,9 @@ public static class Symmetry
     }
 
     /// <summary>The smallest difference of a piece from itself turned by 180, 90 or 60 degrees: how clearly asymmetric it is.</summary>
-    public static float Asymmetry(ShapeSample piece) =>
-        new[] { 180f, 90f, 60f, 120f }.Min(d => ShapeComparer.Difference(piece, piece, d));
+    public static float Asymmetry(ShapeSample piece)
+    {
+        var self = new ShapeComparer.Comparison(piece, piece);
+        return new[] { 180f, 90f, 60f, 120f }.Min(self.Difference);
+    }
 }

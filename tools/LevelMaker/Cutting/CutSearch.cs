@@ -1,4 +1,5 @@
 using Quillop.LevelMaker.Analysis;
+using Quillop.LevelMaker.Diagnostics;
 using Quillop.LevelMaker.Geometry;
 using Quillop.LevelMaker.Pictures;
 
@@ -39,17 +40,17 @@ public static class CutSearch
         var pictureArea = owner.Count(o => o >= 0);
         var limits = LimitsFor(picture.PixelsPerUnit, pictureArea);
         CutResult? best = null;
-        var semanticBase = request.StraightOnly ? null : PieceCutter.Prepare(picture.Size, owner, request.Pieces, limits, semantic: true);
+        var semanticBase = PhaseTimes.Time("cut: prepare", () => request.StraightOnly ? null : PieceCutter.Prepare(picture.Size, owner, request.Pieces, limits, semantic: true));
         Partition? straightBase = null;
         (Partition Partition, int Problems)? bestQuick = null;
         for (var attempt = 0; attempt < Attempts; attempt++)
         {
             var random = new Random(HashCode32(request.Seed, attempt));
             var semantic = semanticBase is not null && attempt < Attempts / 2;
-            var prepared = semantic ? semanticBase! : straightBase ??= PieceCutter.Prepare(picture.Size, owner, request.Pieces, limits, semantic: false);
-            var partition = PieceCutter.SplitTo(prepared, request.Pieces, limits, random);
+            var prepared = semantic ? semanticBase! : straightBase ??= PhaseTimes.Time("cut: prepare", () => PieceCutter.Prepare(picture.Size, owner, request.Pieces, limits, semantic: false));
+            var partition = PhaseTimes.Time("cut: split", () => PieceCutter.SplitTo(prepared, request.Pieces, limits, random));
             // Counts and sizes come from the partition alone; only cuts that pass them are drawn and compared.
-            var quick = QuickProblems(partition, request, limits);
+            var quick = PhaseTimes.Time("cut: quick check", () => QuickProblems(partition, request, limits));
             if (quick.Count > 0)
             {
                 if (bestQuick is null || quick.Count < bestQuick.Value.Problems)
@@ -58,7 +59,8 @@ public static class CutSearch
                 }
                 continue;
             }
-            var result = Check(Pieces(picture, partition), request, limits);
+            var drawn = Pieces(picture, partition);
+            var result = PhaseTimes.Time("cut: check", () => Check(drawn, request, limits));
             if (result.Problems.Count == 0)
             {
                 return result;
@@ -83,6 +85,7 @@ public static class CutSearch
     /// <summary>The pieces of a partition in paint order, with their images, flags and colliders.</summary>
     public static List<LevelPiece> Pieces(SourcePicture picture, Partition partition)
     {
+        using var timing = PhaseTimes.Measure("pieces");
         var stats = partition.Stats();
         var ordered = stats.Values
             .OrderBy(s => s.PaintKey)
@@ -91,7 +94,7 @@ public static class CutSearch
         var pieces = new List<LevelPiece>();
         foreach (var group in ordered)
         {
-            var image = PieceImage.Extract(picture, partition, group.Id);
+            var image = PhaseTimes.Time("pieces: extract", () => PieceImage.Extract(picture, partition, group.Id));
             pieces.Add(Describe(image, picture.PixelsPerUnit, group.Thickness, picture.ToWorld(image.CanvasPivot), pieces.Count));
         }
         return pieces;
@@ -99,14 +102,16 @@ public static class CutSearch
 
     public static LevelPiece Describe(PieceImage image, float pixelsPerUnit, float thickness, System.Numerics.Vector2 slot, int order)
     {
-        var sample = ShapeSample.From(image.Image, image.Pivot, AnalysisFactor);
+        var sample = PhaseTimes.Time("pieces: sample", () => ShapeSample.From(image.Image, image.Pivot, AnalysisFactor));
+        var flags = PhaseTimes.Time("pieces: symmetry", () => Symmetry.Of(sample));
+        var collider = PhaseTimes.Time("pieces: collider", () => ColliderShape.LocalParts(ColliderShape.PixelParts(image.Image), image.Pivot, pixelsPerUnit));
         return new LevelPiece
         {
             Name = "",
             Image = image,
             Sample = sample,
-            Flags = Symmetry.Of(sample),
-            Collider = ColliderShape.LocalParts(ColliderShape.PixelParts(image.Image), image.Pivot, pixelsPerUnit),
+            Flags = flags,
+            Collider = collider,
             PixelsPerUnit = pixelsPerUnit,
             SlotPosition = slot,
             SlotOrder = order,
@@ -156,8 +161,7 @@ public static class CutSearch
             {
                 problems.Add($"piece {i + 1} is too small");
             }
-            var diagonal = MathF.Sqrt((piece.Image.Image.Width * piece.Image.Image.Width) + (piece.Image.Image.Height * piece.Image.Image.Height));
-            if (piece.Thickness < MathF.Max(limits.MinThickness, GroupStats.SliverShare * 0.85f * diagonal))
+            if (IsTooThin(piece, limits.MinThickness))
             {
                 problems.Add($"piece {i + 1} is too thin");
             }
@@ -183,9 +187,18 @@ public static class CutSearch
         return new CutResult(pieces, problems);
     }
 
+    /// <summary>Too thin to see and hold: thinner than the limit, or a sliver for its size.</summary>
+    public static bool IsTooThin(LevelPiece piece, float minThickness)
+    {
+        var image = piece.Image.Image;
+        var diagonal = MathF.Sqrt((image.Width * image.Width) + (image.Height * image.Height));
+        return piece.Thickness < MathF.Max(minThickness, GroupStats.SliverShare * 0.85f * diagonal);
+    }
+
     /// <summary>Whether two pieces could be told apart under no turn.</summary>
     public static bool LooksAlike(LevelPiece a, LevelPiece b)
     {
+        using var timing = PhaseTimes.Measure("look-alike");
         var ratio = a.Sample.Area / MathF.Max(1e-3f, b.Sample.Area);
         if (ratio < 0.7f || ratio > 1f / 0.7f)
         {
@@ -200,7 +213,7 @@ public static class CutSearch
         {
             return false;
         }
-        return ShapeComparer.Closest(a.Sample, b.Sample).Difference <= LookAlike;
+        return ShapeComparer.Closest(a.Sample, b.Sample, LookAlike).Difference <= LookAlike;
     }
 
     public static int HashCode32(int seed, int salt)

@@ -1,3 +1,4 @@
+using Quillop.LevelMaker.Diagnostics;
 using Quillop.LevelMaker.Pictures;
 
 namespace Quillop.LevelMaker.Cutting;
@@ -12,6 +13,7 @@ public static class OwnerMap
 
     public static int[] Build(SourcePicture picture)
     {
+        using var timing = PhaseTimes.Measure("owner map");
         var count = picture.Size * picture.Size;
         var owner = new int[count];
         var composite = picture.Composite.Pixels;

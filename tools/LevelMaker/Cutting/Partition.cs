@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillop.LevelMaker.Geometry;
 
 namespace Quillop.LevelMaker.Cutting;
 
@@ -115,61 +116,93 @@ public sealed class Partition
     /// <summary>Area of each group over the area of its convex hull: low for rings, combs and crescents.</summary>
     public Dictionary<int, float> Solidity()
     {
-        var pixels = new Dictionary<int, List<(int X, int Y)>>();
-        for (var p = 0; p < Group.Length; p++)
+        // Each group's leftmost and rightmost pixel per row is all its hull needs.
+        var ids = NextId();
+        var rows = new List<Run>?[ids];
+        var counts = new int[ids];
+        for (var y = 0; y < Size; y++)
         {
-            if (Group[p] >= 0)
+            for (var x = 0; x < Size; x++)
             {
-                if (!pixels.TryGetValue(Group[p], out var list))
+                var g = Group[(y * Size) + x];
+                if (g < 0)
                 {
-                    pixels[Group[p]] = list = [];
+                    continue;
                 }
-                list.Add((p % Size, p / Size));
+                var runs = rows[g] ??= [];
+                counts[g]++;
+                // One run per row from the leftmost to the rightmost pixel: the hull is the same.
+                if (runs.Count > 0 && runs[^1].Y == y)
+                {
+                    runs[^1] = runs[^1] with { Right = x };
+                }
+                else
+                {
+                    runs.Add(new Run(y, x, x));
+                }
             }
         }
-        return pixels.ToDictionary(e => e.Key, e => e.Value.Count / MathF.Max(1f, Geometry.ConvexHull.Area(Geometry.ConvexHull.OfPixels(e.Value))));
+        var solidity = new Dictionary<int, float>();
+        for (var g = 0; g < ids; g++)
+        {
+            if (rows[g] is { } runs)
+            {
+                solidity[g] = counts[g] / MathF.Max(1f, ConvexHull.Area(new PixelRuns(runs).Hull()));
+            }
+        }
+        return solidity;
     }
 
     public int PaintKeyOf(int id) => _paintKeys.GetValueOrDefault(id, int.MaxValue);
 
+    /// <summary>Each group's statistics, in order of the group's first pixel.</summary>
     public Dictionary<int, GroupStats> Stats(bool withThickness = true)
     {
-        var stats = new Dictionary<int, GroupStats>();
-        for (var p = 0; p < Group.Length; p++)
+        var byId = new GroupStats?[NextId()];
+        var order = new List<GroupStats>();
+        for (var y = 0; y < Size; y++)
         {
-            var g = Group[p];
-            if (g < 0)
+            var row = y * Size;
+            for (var x = 0; x < Size; x++)
             {
-                continue;
-            }
-            if (!stats.TryGetValue(g, out var s))
-            {
-                s = new GroupStats { Id = g, PaintKey = PaintKeyOf(g) };
-                stats[g] = s;
-            }
-            int x = p % Size, y = p / Size;
-            s.Area++;
-            s.SumX += x;
-            s.SumY += y;
-            s.MinX = Math.Min(s.MinX, x);
-            s.MinY = Math.Min(s.MinY, y);
-            s.MaxX = Math.Max(s.MaxX, x);
-            s.MaxY = Math.Max(s.MaxY, y);
-        }
-        if (!withThickness)
-        {
-            return stats;
-        }
-        var distance = DistanceToEdge();
-        for (var p = 0; p < Group.Length; p++)
-        {
-            if (Group[p] >= 0)
-            {
-                var s = stats[Group[p]];
-                s.Thickness = Math.Max(s.Thickness, distance[p]);
+                var g = Group[row + x];
+                if (g < 0)
+                {
+                    continue;
+                }
+                var s = byId[g];
+                if (s is null)
+                {
+                    byId[g] = s = new GroupStats { Id = g, PaintKey = PaintKeyOf(g), MinX = x, MinY = y };
+                    order.Add(s);
+                }
+                s.Area++;
+                s.SumX += x;
+                s.SumY += y;
+                if (x < s.MinX)
+                {
+                    s.MinX = x;
+                }
+                if (x > s.MaxX)
+                {
+                    s.MaxX = x;
+                }
+                s.MaxY = y;
             }
         }
-        return stats;
+        if (withThickness)
+        {
+            var distance = DistanceToEdge();
+            for (var p = 0; p < Group.Length; p++)
+            {
+                if (Group[p] >= 0)
+                {
+                    var s = byId[Group[p]]!;
+                    s.Thickness = Math.Max(s.Thickness, distance[p]);
+                }
+            }
+        }
+        return order.ToDictionary(s => s.Id);
     }
 
     /// <summary>Border length (pixel pairs side by side) between every two touching groups.</summary>
@@ -239,43 +272,17 @@ public sealed class Partition
     }
 
     /// <summary>The connected runs (8-neighbours) of one group's pixels, largest first.</summary>
-    public List<List<int>> Components(int id)
+    public List<PixelRuns> Components(int id)
     {
-        var seen = new HashSet<int>();
-        var result = new List<List<int>>();
-        var stack = new Stack<int>();
+        var runs = new List<Run>();
         for (var p = 0; p < Group.Length; p++)
         {
-            if (Group[p] != id || !seen.Add(p))
+            if (Group[p] == id)
             {
-                continue;
+                PixelRuns.Append(runs, p % Size, p / Size);
             }
-            var component = new List<int>();
-            stack.Push(p);
-            while (stack.Count > 0)
-            {
-                var q = stack.Pop();
-                component.Add(q);
-                int qx = q % Size, qy = q / Size;
-                for (var dy = -1; dy <= 1; dy++)
-                {
-                    for (var dx = -1; dx <= 1; dx++)
-                    {
-                        int nx = qx + dx, ny = qy + dy;
-                        if (nx < 0 || ny < 0 || nx >= Size || ny >= Size)
-                        {
-                            continue;
-                        }
-                        var n = (ny * Size) + nx;
-                        if (Group[n] == id && seen.Add(n))
-                        {
-                            stack.Push(n);
-                        }
-                    }
-                }
-            }
-            result.Add(component);
         }
+        var result = new PixelRuns(runs).Islands();
         result.Sort((a, b) => b.Count.CompareTo(a.Count));
         return result;
     }
@@ -288,9 +295,9 @@ public sealed class Partition
         for (var i = 1; i < components.Count; i++)
         {
             var fresh = NextId();
-            foreach (var p in components[i])
+            foreach (var run in components[i].Runs)
             {
-                Group[p] = fresh;
+                Array.Fill(Group, fresh, (run.Y * Size) + run.Left, run.Length);
             }
             _paintKeys[fresh] = PaintKeyOf(id);
             made.Add(fresh);
@@ -307,47 +314,45 @@ public sealed class Partition
         {
             d[p] = Group[p] < 0 ? 0f : float.MaxValue;
         }
+        // A neighbour of the same group passes its distance on one step longer; any other neighbour,
+        // or the canvas's edge, is one step away.
+        float Through(int p, int x, int y, float step)
+        {
+            if (x < 0 || y < 0 || x >= Size || y >= Size)
+            {
+                return step;
+            }
+            var n = (y * Size) + x;
+            return Group[n] == Group[p] ? d[n] + step : step;
+        }
         for (var y = 0; y < Size; y++)
         {
             for (var x = 0; x < Size; x++)
             {
-                Relax(d, x, y, -1, 0, straight);
-                Relax(d, x, y, 0, -1, straight);
-                Relax(d, x, y, -1, -1, diagonal);
-                Relax(d, x, y, 1, -1, diagonal);
+                var p = (y * Size) + x;
+                if (Group[p] < 0)
+                {
+                    continue;
+                }
+                var best = MathF.Min(MathF.Min(Through(p, x - 1, y, straight), Through(p, x, y - 1, straight)),
+                    MathF.Min(Through(p, x - 1, y - 1, diagonal), Through(p, x + 1, y - 1, diagonal)));
+                d[p] = MathF.Min(d[p], best);
             }
         }
         for (var y = Size - 1; y >= 0; y--)
         {
             for (var x = Size - 1; x >= 0; x--)
             {
-                Relax(d, x, y, 1, 0, straight);
-                Relax(d, x, y, 0, 1, straight);
-                Relax(d, x, y, 1, 1, diagonal);
-                Relax(d, x, y, -1, 1, diagonal);
+                var p = (y * Size) + x;
+                if (Group[p] < 0)
+                {
+                    continue;
+                }
+                var best = MathF.Min(MathF.Min(Through(p, x + 1, y, straight), Through(p, x, y + 1, straight)),
+                    MathF.Min(Through(p, x + 1, y + 1, diagonal), Through(p, x - 1, y + 1, diagonal)));
+                d[p] = MathF.Min(d[p], best);
             }
         }
         return d;
-    }
-
-    private void Relax(float[] d, int x, int y, int dx, int dy, float step)
-    {
-        var p = (y * Size) + x;
-        if (d[p] == 0f)
-        {
-            return;
-        }
-        int nx = x + dx, ny = y + dy;
-        if (nx < 0 || ny < 0 || nx >= Size || ny >= Size)
-        {
-            d[p] = Math.Min(d[p], step);
-            return;
-        }
-        var n = (ny * Size) + nx;
-        var through = Group[n] == Group[p] ? d[n] + step : step;
-        if (through < d[p])
-        {
-            d[p] = through;
-        }
     }
 }

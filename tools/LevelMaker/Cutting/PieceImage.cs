@@ -69,9 +69,13 @@ public sealed class PieceImage
             for (var x = left; x <= right; x++)
             {
                 var p = (y * size) + x;
-                var weight = Weight(group, size, x, y, id, reach);
                 // Beyond the cut only opaque pixels are doubled; soft picture edges keep one owner.
-                if (weight <= 0f || (group[p] != id && composite[(p * 4) + 3] < 250))
+                if (group[p] != id && composite[(p * 4) + 3] < 250)
+                {
+                    continue;
+                }
+                var weight = Weight(group, size, x, y, id);
+                if (weight <= 0f)
                 {
                     continue;
                 }
@@ -90,12 +94,14 @@ public sealed class PieceImage
         return Trim(image, left, top, pivot, area);
     }
 
-    private static float Weight(int[] group, int size, int x, int y, int id, int reach)
+    private static float Weight(int[] group, int size, int x, int y, int id)
     {
         if (group[(y * size) + x] == id)
         {
             return 1f;
         }
+        // Only pixels nearer than the band's end give weight: within two rows and columns.
+        var reach = (int)MathF.Ceiling(OverlapPixels + 0.5f) - 1;
         var best = float.MaxValue;
         for (var dy = -reach; dy <= reach; dy++)
         {

@@ -14,15 +14,16 @@ public static class StraightCut
     /// <summary>The best cut of a group as a line (normal, offset), or null when no cut makes two fair halves.</summary>
     public static (Vector2 Normal, float Offset)? Choose(Partition partition, int id, Random random, int minArea)
     {
-        var pixels = new List<(int X, int Y)>();
+        var runs = new List<Run>();
         for (var p = 0; p < partition.Group.Length; p++)
         {
             if (partition.Group[p] == id)
             {
-                pixels.Add((p % partition.Size, p / partition.Size));
+                PixelRuns.Append(runs, p % partition.Size, p / partition.Size);
             }
         }
-        if (pixels.Count < 2 * minArea)
+        var group = new PixelRuns(runs);
+        if (group.Count < 2 * minArea)
         {
             return null;
         }
@@ -30,19 +31,23 @@ public static class StraightCut
         var share = 0.44 + (random.NextDouble() * 0.12);
         (Vector2, float)? best = null;
         var bestScore = 0.0;
-        var projections = new float[pixels.Count];
+        var projections = new float[group.Count];
+        var scratch = new float[group.Count];
         for (var k = 0; k < Directions; k++)
         {
             var angle = start + (k * Math.PI / Directions);
             var normal = new Vector2((float)Math.Cos(angle), (float)Math.Sin(angle));
-            for (var i = 0; i < pixels.Count; i++)
+            var i = 0;
+            foreach (var run in runs)
             {
-                projections[i] = Vector2.Dot(new Vector2(pixels[i].X + 0.5f, pixels[i].Y + 0.5f), normal);
+                for (var x = run.Left; x <= run.Right; x++)
+                {
+                    projections[i++] = Vector2.Dot(new Vector2(x + 0.5f, run.Y + 0.5f), normal);
+                }
             }
-            var sorted = (float[])projections.Clone();
-            Array.Sort(sorted);
-            var offset = sorted[(int)(share * (sorted.Length - 1))];
-            var score = Score(pixels, projections, offset, minArea) * (0.92 + (random.NextDouble() * 0.16));
+            projections.CopyTo(scratch, 0);
+            var offset = Selection.Nth(scratch, (int)(share * (scratch.Length - 1)));
+            var score = Score(runs, projections, offset, minArea) * (0.92 + (random.NextDouble() * 0.16));
             if (score > bestScore)
             {
                 bestScore = score;
@@ -52,79 +57,90 @@ public static class StraightCut
         return best;
     }
 
-    private static double Score(List<(int X, int Y)> pixels, float[] projections, float offset, int minArea)
+    // The group's runs split by the line into the near and far half: a run breaks where its pixels change side.
+    private static double Score(List<Run> runs, float[] projections, float offset, int minArea)
     {
-        var near = new List<(int X, int Y)>();
-        var far = new List<(int X, int Y)>();
-        for (var i = 0; i < pixels.Count; i++)
+        var near = new List<Run>();
+        var far = new List<Run>();
+        var i = 0;
+        foreach (var run in runs)
         {
-            (projections[i] > offset ? far : near).Add(pixels[i]);
+            var end = i + run.Length;
+            var first = i;
+            while (i < end)
+            {
+                var side = projections[i] > offset;
+                var j = i + 1;
+                while (j < end && projections[j] > offset == side)
+                {
+                    j++;
+                }
+                (side ? far : near).Add(new Run(run.Y, run.Left + i - first, run.Left + j - 1 - first));
+                i = j;
+            }
         }
-        if (near.Count < minArea || far.Count < minArea)
+        var (a, b) = (new PixelRuns(near), new PixelRuns(far));
+        if (a.Count < minArea || b.Count < minArea)
         {
             return 0;
         }
-        var balance = (double)Math.Min(near.Count, far.Count) / Math.Max(near.Count, far.Count);
-        return balance * Compactness(near) * Compactness(far) * Connectedness(near) * Connectedness(far);
+        var balance = (double)Math.Min(a.Count, b.Count) / Math.Max(a.Count, b.Count);
+        return balance * Compactness(a) * Compactness(b) * Connectedness(a) * Connectedness(b);
     }
 
-    private static double Compactness(List<(int X, int Y)> part)
-    {
-        var hull = ConvexHull.OfPixels(part);
-        return Math.Min(1.0, part.Count / Math.Max(1.0, ConvexHull.Area(hull)));
-    }
+    private static double Compactness(PixelRuns part) => Math.Min(1.0, part.Count / Math.Max(1.0, ConvexHull.Area(part.Hull())));
 
     // Share of the part in its largest run: a cut through a narrow waist can leave crumbs behind.
-    private static double Connectedness(List<(int X, int Y)> part)
+    private static double Connectedness(PixelRuns part)
     {
-        int minX = int.MaxValue, minY = int.MaxValue, maxX = int.MinValue, maxY = int.MinValue;
-        foreach (var (x, y) in part)
-        {
-            minX = Math.Min(minX, x);
-            minY = Math.Min(minY, y);
-            maxX = Math.Max(maxX, x);
-            maxY = Math.Max(maxY, y);
-        }
-        var width = maxX - minX + 1;
-        var height = maxY - minY + 1;
-        // 0 outside the part, 1 in it and not yet reached, 2 reached.
-        var cells = new byte[width * height];
-        foreach (var (x, y) in part)
-        {
-            cells[((y - minY) * width) + x - minX] = 1;
-        }
-        var largest = 0;
-        var stack = new Stack<int>();
-        for (var start = 0; start < cells.Length; start++)
-        {
-            if (cells[start] != 1)
-            {
-                continue;
-            }
-            var size = 0;
-            cells[start] = 2;
-            stack.Push(start);
-            while (stack.Count > 0)
-            {
-                var q = stack.Pop();
-                size++;
-                int qx = q % width, qy = q / width;
-                for (var dy = -1; dy <= 1; dy++)
-                {
-                    for (var dx = -1; dx <= 1; dx++)
-                    {
-                        int nx = qx + dx, ny = qy + dy;
-                        if (nx >= 0 && ny >= 0 && nx < width && ny < height && cells[(ny * width) + nx] == 1)
-                        {
-                            cells[(ny * width) + nx] = 2;
-                            stack.Push((ny * width) + nx);
-                        }
-                    }
-                }
-            }
-            largest = Math.Max(largest, size);
-        }
-        var share = (double)largest / part.Count;
+        var share = (double)part.LargestIsland() / part.Count;
         return share > 0.97 ? 1.0 : share * share * 0.5;
     }
+}
+
+/// <summary>The k-th smallest value of an array without sorting all of it.</summary>
+public static class Selection
+{
+    /// <summary>The value a full sort would put at index k; the array's order is changed.</summary>
+    public static float Nth(float[] values, int k)
+    {
+        int low = 0, high = values.Length - 1;
+        while (low < high)
+        {
+            var pivot = MedianOfThree(values[low], values[(low + high) / 2], values[high]);
+            int i = low, j = high;
+            while (i <= j)
+            {
+                while (values[i] < pivot)
+                {
+                    i++;
+                }
+                while (values[j] > pivot)
+                {
+                    j--;
+                }
+                if (i <= j)
+                {
+                    (values[i], values[j]) = (values[j], values[i]);
+                    i++;
+                    j--;
+                }
+            }
+            if (k <= j)
+            {
+                high = j;
+            }
+            else if (k >= i)
+            {
+                low = i;
+            }
+            else
+            {
+                return values[k];
+            }
+        }
+        return values[k];
+    }
+
+    private static float MedianOfThree(float a, float b, float c) => MathF.Max(MathF.Min(a, b), MathF.Min(MathF.Max(a, b), c));
 }

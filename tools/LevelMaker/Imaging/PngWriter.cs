@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using Quillop.LevelMaker.Diagnostics;
 
 namespace Quillop.LevelMaker.Imaging;
 
@@ -15,6 +16,7 @@ public static class PngWriter
 
     public static byte[] Encode(RgbaImage image)
     {
+        using var timing = PhaseTimes.Measure("write: png encode");
         using var output = new MemoryStream();
         output.Write(s_signature);
         var header = new byte[13];
@@ -33,46 +35,78 @@ public static class PngWriter
     {
         var stride = image.Width * 4;
         var result = new byte[(stride + 1) * image.Height];
+        var zeros = new byte[stride];
         var candidate = new byte[stride];
-        var best = new byte[stride];
         var src = image.Pixels;
         for (var y = 0; y < image.Height; y++)
         {
-            var row = y * stride;
+            var current = src.AsSpan(y * stride, stride);
+            var above = y > 0 ? src.AsSpan((y - 1) * stride, stride) : zeros;
+            var target = result.AsSpan((y * (stride + 1)) + 1, stride);
             var bestSum = long.MaxValue;
-            byte bestType = 0;
             for (byte type = 0; type <= 4; type++)
             {
+                Apply(type, current, above, candidate);
                 long sum = 0;
-                for (var i = 0; i < stride; i++)
+                foreach (var value in candidate)
                 {
-                    int left = i >= 4 ? src[row + i - 4] : 0;
-                    int up = y > 0 ? src[row - stride + i] : 0;
-                    int upLeft = y > 0 && i >= 4 ? src[row - stride + i - 4] : 0;
-                    var predicted = type switch
-                    {
-                        0 => 0,
-                        1 => left,
-                        2 => up,
-                        3 => (left + up) / 2,
-                        _ => Paeth(left, up, upLeft),
-                    };
-                    var value = (byte)(src[row + i] - predicted);
-                    candidate[i] = value;
                     sum += value < 128 ? value : 256 - value;
                 }
                 if (sum < bestSum)
                 {
                     bestSum = sum;
-                    bestType = type;
-                    Array.Copy(candidate, best, stride);
+                    result[y * (stride + 1)] = type;
+                    candidate.CopyTo(target);
                 }
             }
-            var outRow = y * (stride + 1);
-            result[outRow] = bestType;
-            Array.Copy(best, 0, result, outRow + 1, stride);
         }
         return result;
+    }
+
+    // One loop per filter type, so that no choice is made per byte.
+    private static void Apply(byte type, ReadOnlySpan<byte> current, ReadOnlySpan<byte> above, Span<byte> output)
+    {
+        const int bpp = 4;
+        var n = current.Length;
+        switch (type)
+        {
+            case 0:
+                current.CopyTo(output);
+                break;
+            case 1:
+                current[..bpp].CopyTo(output);
+                for (var i = bpp; i < n; i++)
+                {
+                    output[i] = (byte)(current[i] - current[i - bpp]);
+                }
+                break;
+            case 2:
+                for (var i = 0; i < n; i++)
+                {
+                    output[i] = (byte)(current[i] - above[i]);
+                }
+                break;
+            case 3:
+                for (var i = 0; i < bpp; i++)
+                {
+                    output[i] = (byte)(current[i] - (above[i] / 2));
+                }
+                for (var i = bpp; i < n; i++)
+                {
+                    output[i] = (byte)(current[i] - ((current[i - bpp] + above[i]) / 2));
+                }
+                break;
+            default:
+                for (var i = 0; i < bpp; i++)
+                {
+                    output[i] = (byte)(current[i] - Paeth(0, above[i], 0));
+                }
+                for (var i = bpp; i < n; i++)
+                {
+                    output[i] = (byte)(current[i] - Paeth(current[i - bpp], above[i], above[i - bpp]));
+                }
+                break;
+        }
     }
 
     private static int Paeth(int a, int b, int c)
@@ -87,7 +121,7 @@ public static class PngWriter
     private static byte[] Compress(byte[] data)
     {
         using var buffer = new MemoryStream();
-        using (var zlib = new ZLibStream(buffer, CompressionLevel.SmallestSize, leaveOpen: true))
+        using (var zlib = new ZLibStream(buffer, CompressionLevel.Optimal, leaveOpen: true))
         {
             zlib.Write(data);
         }

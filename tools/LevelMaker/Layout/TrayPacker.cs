@@ -183,6 +183,23 @@ public static class TrayPacker
         var high = new Vector2(points.Max(p => p.X), points.Max(p => p.Y));
         var bestCost = double.MaxValue;
         var bestCell = (X: grid.Columns / 2, Y: grid.Rows / 2);
+        // Sums along each row, so a footprint costs a step per run of cells, not per cell.
+        var stride = grid.Columns + 1;
+        var coverSums = new int[grid.Rows * stride];
+        var nearSums = new double[grid.Rows * stride];
+        for (var y = 0; y < grid.Rows; y++)
+        {
+            for (var x = 0; x < grid.Columns; x++)
+            {
+                coverSums[(y * stride) + x + 1] = coverSums[(y * stride) + x] + grid.Cover[(y * grid.Columns) + x];
+                nearSums[(y * stride) + x + 1] = nearSums[(y * stride) + x] + near[(y * grid.Columns) + x];
+            }
+        }
+        var runs = new List<Run>();
+        foreach (var (fx, fy) in footprint)
+        {
+            PixelRuns.Append(runs, fx, fy);
+        }
         for (var cy = 0; cy < grid.Rows; cy++)
         {
             for (var cx = (cy % 2); cx < grid.Columns; cx += 2)
@@ -193,15 +210,17 @@ public static class TrayPacker
                     continue;
                 }
                 var overlap = 0;
-                var closeness = 0f;
-                foreach (var (fx, fy) in footprint)
+                var closeness = 0.0;
+                foreach (var run in runs)
                 {
-                    int x = cx + fx, y = cy + fy;
-                    if (x >= 0 && y >= 0 && x < grid.Columns && y < grid.Rows)
+                    var y = cy + run.Y;
+                    int left = Math.Max(0, cx + run.Left), right = Math.Min(grid.Columns - 1, cx + run.Right);
+                    if (y < 0 || y >= grid.Rows || left > right)
                     {
-                        overlap += grid.Cover[(y * grid.Columns) + x];
-                        closeness += near[(y * grid.Columns) + x];
+                        continue;
                     }
+                    overlap += coverSums[(y * stride) + right + 1] - coverSums[(y * stride) + left];
+                    closeness += nearSums[(y * stride) + right + 1] - nearSums[(y * stride) + left];
                 }
                 // Overlap first; then keep some air between pieces; then chance.
                 var cost = (overlap * 4.0) + (closeness * 0.2) + (random.NextDouble() * 6.0);
@@ -251,11 +270,16 @@ public static class TrayPacker
         var problems = new List<string>();
         var tray = BoardGeometry.Tray;
         var frameBottom = BoardGeometry.TopFrame.Min.Y;
-        var polygons = new List<List<Vector2[]>>();
+        var polygons = new List<Vector2[][]>();
+        var boxes = new List<(Vector2 Low, Vector2 High)>();
         for (var i = 0; i < pieces.Count; i++)
         {
-            var parts = pieces[i].WorldCollider(places[i].Position, pieces[i].TrayAngle).ToList();
+            var parts = pieces[i].WorldCollider(places[i].Position, pieces[i].TrayAngle).ToArray();
             polygons.Add(parts);
+            var corners = parts.SelectMany(p => p).ToList();
+            // Widened a little: the inside test allows a hair's breadth beyond each edge.
+            var slack = new Vector2(1e-3f);
+            boxes.Add((new Vector2(corners.Min(p => p.X), corners.Min(p => p.Y)) - slack, new Vector2(corners.Max(p => p.X), corners.Max(p => p.Y)) + slack));
             if (parts.SelectMany(p => p).Any(p => !tray.Contains(p)))
             {
                 problems.Add($"piece {pieces[i].Name} is not wholly inside the tray");
@@ -280,7 +304,7 @@ public static class TrayPacker
                 var top = -1;
                 for (var i = 0; i < pieces.Count; i++)
                 {
-                    if (polygons[i].Any(part => ConvexHull.Contains(part, point)))
+                    if (InsideAny(polygons[i], boxes[i], point))
                     {
                         own[i]++;
                         if (top < 0 || places[i].Order > places[top].Order)
@@ -308,6 +332,22 @@ public static class TrayPacker
             problems.Add("no free spot in the tray to start a rotation");
         }
         return problems;
+    }
+
+    private static bool InsideAny(Vector2[][] parts, (Vector2 Low, Vector2 High) box, Vector2 point)
+    {
+        if (point.X < box.Low.X || point.Y < box.Low.Y || point.X > box.High.X || point.Y > box.High.Y)
+        {
+            return false;
+        }
+        foreach (var part in parts)
+        {
+            if (ConvexHull.Contains(part, point))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     // A cell at least the radius away from every covered cell and from the tray's edge.

@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using Quillop.LevelMaker.Diagnostics;
 
 namespace Quillop.LevelMaker.Output;
 
@@ -12,6 +13,7 @@ public static class DeterministicZip
 
     public static byte[] Write(IEnumerable<(string Name, byte[] Data)> entries)
     {
+        using var timing = PhaseTimes.Measure("write: zip");
         using var buffer = new MemoryStream();
         using (var zip = new ZipArchive(buffer, ZipArchiveMode.Create, leaveOpen: true))
         {

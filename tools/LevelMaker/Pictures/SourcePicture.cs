@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillop.LevelMaker.Diagnostics;
 using Quillop.LevelMaker.Imaging;
 using Quillop.Play;
 using SkiaSharp;
@@ -40,15 +41,18 @@ public sealed class SourcePicture
     /// <summary>Renders a picture so that its painted content just fits the board's picture square.</summary>
     public static SourcePicture Render(string svgText, float pixelsPerUnit, bool withLeaves = true)
     {
-        var leaves = new SvgLeaves(svgText);
-        var fit = PictureFit.Measure(leaves.Whole, BoardGeometry.PictureSize * pixelsPerUnit);
+        var leaves = PhaseTimes.Time("picture: parse", () => new SvgLeaves(svgText));
+        var fit = PhaseTimes.Time("picture: fit", () => PictureFit.Measure(leaves.Whole, BoardGeometry.PictureSize * pixelsPerUnit));
         var size = (int)MathF.Ceiling(BoardGeometry.PictureSize * pixelsPerUnit) + 12;
         size += size % 2;
-        var composite = Draw(leaves.Whole, fit, size);
+        var composite = PhaseTimes.Time("picture: composite", () => Draw(leaves.Whole, fit, size));
         var leafAlpha = new byte[withLeaves ? leaves.Count : 0][];
-        for (var i = 0; i < leafAlpha.Length; i++)
+        using (PhaseTimes.Measure("picture: elements"))
         {
-            leafAlpha[i] = AlphaOf(Draw(leaves.Only(i), fit, size));
+            for (var i = 0; i < leafAlpha.Length; i++)
+            {
+                leafAlpha[i] = AlphaOf(Draw(leaves.Only(i), fit, size));
+            }
         }
         return new SourcePicture(size, pixelsPerUnit, composite, leafAlpha);
     }
@@ -56,6 +60,7 @@ public sealed class SourcePicture
     /// <summary>The picture alone, fitted into a square of the given pixel size (a level icon).</summary>
     public static RgbaImage RenderIcon(string svgText, int pixels, float unitsAcross)
     {
+        using var timing = PhaseTimes.Measure("icon render");
         var leaves = new SvgLeaves(svgText);
         var fit = PictureFit.Measure(leaves.Whole, BoardGeometry.PictureSize * pixels / unitsAcross);
         return Draw(leaves.Whole, fit, pixels);
@@ -99,8 +104,17 @@ public readonly record struct PictureFit(Vector2 Centre, float Scale)
 {
     private const int ProbeSize = 1024;
 
+    // A picture is measured once: its level, its icon and the levels taking distractors from it share it.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<(Vector2 Centre, float Width, float Height)>> s_bounds = new(StringComparer.Ordinal);
+
     /// <summary>Finds the painted content's bounds and the scale that makes its longer side the given length.</summary>
     public static PictureFit Measure(string svgText, float longerSidePixels)
+    {
+        var (centre, width, height) = s_bounds.GetOrAdd(svgText, text => new Lazy<(Vector2, float, float)>(() => Bounds(text))).Value;
+        return new PictureFit(centre, longerSidePixels / MathF.Max(width, height));
+    }
+
+    private static (Vector2 Centre, float Width, float Height) Bounds(string svgText)
     {
         using var svg = SKSvg.CreateFromSvg(svgText);
         var picture = svg.Picture ?? throw new InvalidDataException("the SVG paints nothing");
@@ -138,6 +152,6 @@ public readonly record struct PictureFit(Vector2 Centre, float Scale)
         var width = (maxX - minX + 1) / probeScale;
         var height = (maxY - minY + 1) / probeScale;
         var centre = new Vector2(cull.Left + ((minX + maxX + 1) / 2f / probeScale), cull.Top + ((minY + maxY + 1) / 2f / probeScale));
-        return new PictureFit(centre, longerSidePixels / MathF.Max(width, height));
+        return (centre, width, height);
     }
 }

@@ -18,7 +18,42 @@ public static class CutOverrides
 {
     private static readonly Dictionary<int, CutOverride> s_table = new()
     {
+        // Bike: the first seeds leave the front wheel with a frame too thin for its size.
+        [31] = new() { Seed = 3 },
+        // Headphone: the same cut with a tray whose pieces do not overlap.
+        [47] = new() { Seed = 2 },
+        // Mantel clock: the case is a ring round the face; this tray leaves the face free.
+        [49] = new() { Seed = 4 },
+        // Roller coaster: posts and rails; more than three pieces are all slivers of them.
+        [200] = new() { Pieces = 3, Seed = 2 },
+        // Cactus: its painted stripes make long slivers of the trunk and a tray piled up.
+        [2010] = new() { StraightOnly = true },
+        // Laptop: painted parts give a hollow keyboard frame and a sliver of the base.
+        [2025] = new() { StraightOnly = true },
     };
 
     public static CutOverride For(int level) => s_table.GetValueOrDefault(level) ?? new CutOverride();
+
+    /// <summary>
+    /// Reads a correction to try from the command line before it goes into the table:
+    /// "47:seed=3,pieces=4,straight" (every part after the level is optional).
+    /// </summary>
+    public static (int Level, CutOverride Override) Parse(string text)
+    {
+        var colon = text.IndexOf(':', StringComparison.Ordinal);
+        var level = int.Parse(colon < 0 ? text : text[..colon], System.Globalization.CultureInfo.InvariantCulture);
+        var fix = new CutOverride();
+        foreach (var part in colon < 0 ? [] : text[(colon + 1)..].Split(',', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var (key, value) = part.IndexOf('=', StringComparison.Ordinal) is var eq and >= 0 ? (part[..eq], part[(eq + 1)..]) : (part, "");
+            fix = key switch
+            {
+                "seed" => fix with { Seed = int.Parse(value, System.Globalization.CultureInfo.InvariantCulture) },
+                "pieces" => fix with { Pieces = int.Parse(value, System.Globalization.CultureInfo.InvariantCulture) },
+                "straight" => fix with { StraightOnly = true },
+                _ => throw new ArgumentException($"unknown cut correction '{part}'"),
+            };
+        }
+        return (level, fix);
+    }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quillop.Engine.Core;
 using Quillop.Engine.Messaging;
 using Quillop.Engine.UI.Instance;
@@ -17,6 +18,7 @@ public class UIModule : Module
     private UINodes? _nodes;
     private UILayer? _layer;
     private UICenter? _center;
+    private UIScreenSize? _screenSize = new();
 
     public UIModule()
         : base(ClassKey.GetType<UIModule>())
@@ -102,6 +104,9 @@ public class UIModule : Module
     public static new void RemoveMsgListener<T>(MsgDefine.CallbackHandler<T>? handler)
         where T : Msg => ((MsgDispatcher?)_instance)?.RemoveMsgListener(handler);
 
+    /// <summary>The canvas's pixel size the fitting rules use; (0, 0) without the module.</summary>
+    public static Vector2 ScreenSize => _instance?._screenSize?.Size ?? Vector2.Zero;
+
     public override void OnAssemble(GameObject root)
     {
         base.OnAssemble(root);
@@ -109,10 +114,16 @@ public class UIModule : Module
         _nodes = ui?.GetComponent<UINodes>();
         _layer?.OnAssemble(_nodes?.UIRoot ?? ui.GetChild("Canvas/UIRoot"));
         _center?.OnAssemble();
+        _screenSize?.Assemble(GetCanvas(), GetUIRoot(), DispatchMsg);
     }
+
+    /// <summary>One comparison a frame: a new canvas size fits everything again.</summary>
+    public override void Update() => _screenSize?.Update();
 
     public override void Dispose()
     {
+        _screenSize?.Dispose();
+        _screenSize = null;
         _center?.Dispose();
         _center = null;
         _layer?.Dispose();

@@ -1,3 +1,4 @@
+using Quillop.Engine.UI.Audio;
 using Quillop.Platform.Hosting;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Services;
@@ -45,6 +46,7 @@ public class KPApplication : Component, INativeCallbackReceiver, IApplicationLif
 
         s_instance = this;
         GameObject.KeepAcrossLoads();
+        GameObject.AddComponent<KPSound2D>();
     }
 
     public virtual void SuperOnStart() => OnApplicationStart();

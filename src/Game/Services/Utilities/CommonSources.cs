@@ -1,3 +1,5 @@
+using Quillop.Engine.UI.Text;
+
 namespace Quillop.Services.Utilities;
 
 /// <summary>One row of the sound table, as the common utilities read it.</summary>
@@ -10,16 +12,32 @@ namespace Quillop.Services.Utilities;
 public sealed record SoundRow(string Name, float Delay, bool IsLoop, float Volume, string MutexSoundID, string MutexAndStopSoundID);
 
 /// <summary>
-/// Where <see cref="Common"/> finds the sound table, the UI texts and the language. The UI
-/// framework's tables plug in here; until they do, no key has a row, no text is found and the
-/// language is English.
+/// Where <see cref="Common"/> finds the sound table, the UI texts and the language: the game's own
+/// sound and text tables and its language setting. A test may swap any of them for its own.
 /// </summary>
 public static class CommonSources
 {
-    public static Func<string, SoundRow?> FindSound { get; set; } = static _ => null;
+    public static Func<string, SoundRow?> FindSound { get; set; } = FindGameSound;
 
-    public static Func<string, string?> FindText { get; set; } = static _ => null;
+    public static Func<string, string?> FindText { get; set; } = FindGameText;
 
     /// <summary>The language setting's name as the language list spells it ("English", "Chinese").</summary>
-    public static Func<string> LanguageName { get; set; } = static () => "English";
+    public static Func<string> LanguageName { get; set; } = GameLanguageName;
+
+    /// <summary>Puts the game's own tables and language setting back.</summary>
+    public static void UseGameTables()
+    {
+        FindSound = FindGameSound;
+        FindText = FindGameText;
+        LanguageName = GameLanguageName;
+    }
+
+    private static SoundRow? FindGameSound(string key) =>
+        SoundTemplate.Tem(key) is { } row
+            ? new SoundRow(row.Name, row.Delay, row.IsLoop, row.Volume, row.MutexSoundID, row.MutexAndStopSoundID)
+            : null;
+
+    private static string? FindGameText(string key) => StringsTemplate.Tem(key)?.text;
+
+    private static string GameLanguageName() => LanguageSetting.EnumName;
 }

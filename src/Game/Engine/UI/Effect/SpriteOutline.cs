@@ -4,31 +4,65 @@ using Quillop.Platform.Scenes;
 
 namespace Quillop.Engine.UI.Effect;
 
-/// <summary>Outline of a piece's sprite; the board turns it on for the picked piece.</summary>
+/// <summary>
+/// The outline around a piece's sprite. While enabled the renderer draws with the outline material
+/// and this component's colour and width; disabled, the renderer gets its own material back.
+/// </summary>
 public class SpriteOutline : Component
 {
     public Color color = Color.White;
+
     private float _outlineSize = 5f;
+    private Material? _keptMaterial;
 
-    public float OutlineSize => _outlineSize;
+    public float OutlineSize
+    {
+        get => _outlineSize;
+        set => _outlineSize = value;
+    }
 
-    /// <summary>Stores the outline and hands it to the sprite's outline material.</summary>
+    /// <summary>Sets the colour and the width (in texels) and shows them at once.</summary>
     public void RefreshOutline(Color newColor, float outlineSize)
     {
         color = newColor;
         _outlineSize = outlineSize;
-        if (GetComponent<SpriteRenderer>() is { } renderer)
+        Write(GameObject.GetComponent<SpriteRenderer>());
+    }
+
+    protected override void OnEnable()
+    {
+        var renderer = GameObject.GetComponent<SpriteRenderer>();
+        if (renderer == null)
         {
-            renderer.SetFloat(Material.OutlineSizeProperty, outlineSize);
-            renderer.SetColor(Material.OutlineColorProperty, newColor);
+            return;
+        }
+
+        if (!ReferenceEquals(renderer.Material, Material.SpriteOutline))
+        {
+            _keptMaterial = renderer.Material;
+        }
+
+        renderer.Material = Material.SpriteOutline;
+        Write(renderer);
+    }
+
+    protected override void OnDisable()
+    {
+        var renderer = GameObject.GetComponent<SpriteRenderer>();
+        if (renderer != null && _keptMaterial != null)
+        {
+            renderer.Material = _keptMaterial;
         }
     }
 
-    protected override void Awake()
+    private void Write(SpriteRenderer? renderer)
     {
-        if (GetComponent<SpriteRenderer>() is { } renderer)
+        if (renderer is not { IsAlive: true })
         {
-            renderer.Material = Material.SpriteOutline;
+            return;
         }
+
+        renderer.SetColor(Material.OutlineColorProperty, color);
+        renderer.SetFloat(Material.OutlineSizeProperty, _outlineSize);
     }
 }

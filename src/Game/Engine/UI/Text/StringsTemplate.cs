@@ -20,6 +20,9 @@ public sealed partial class StringsTemplate
 
     public static List<StringsTemplate> Lis(params object[] keys) => ContentTable.Lis(Dic(), keys);
 
+    /// <summary>Lets the next use read the language setting again (a new run in tests).</summary>
+    internal static void ForgetRows() => ContentTable.Forget(msData, ref msIsInit);
+
     /// <summary>The rows of a language name; a name other than the seven below is English.</summary>
     internal static IEnumerable<StringsTemplate> RowsOf(string languageName)
     {

@@ -3,11 +3,35 @@ using Quillop.Engine.Load;
 
 namespace Quillop.Engine.UI;
 
-/// <summary>The message box.</summary>
+/// <summary>A text with an OK button that runs a handler once pressed.</summary>
 public class MessageBoxUI : UIable
 {
+    public const string NAME = "MessageBox";
+    public const string URL = "UIs/Common/Tips.ui";
+
+    private MessageBoxData? _data;
+
     public MessageBoxUI()
-        : base(ClassKey.GetType<MessageBoxUI>(), "MessageBox", "UIs/Common/Tips.ui", "UI", EnumGameUILayer.Top, EnumLoadType.StreamingAsset)
+        : base(ClassKey.GetType<MessageBoxUI>(), NAME, URL, "UI", EnumGameUILayer.Top, EnumLoadType.StreamingAsset)
     {
+        _data = DoAddData<MessageBoxData>();
+        DoAddView<MessageBoxView>();
+        DoAddControl<MessageBoxOpenControl>();
+        DoAddControl<MessageBoxCloseControl>();
+    }
+
+    public void SetMsg(string content, MessageBoxDefine.OKHandler? okHandler)
+    {
+        if (_data != null)
+        {
+            _data.SetContent(content);
+            _data.SetOKEvent(okHandler);
+        }
+    }
+
+    public override void Dispose()
+    {
+        _data = null;
+        base.Dispose();
     }
 }

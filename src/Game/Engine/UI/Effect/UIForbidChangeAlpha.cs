@@ -1,0 +1,8 @@
+using Quillop.Platform.Scenes;
+
+namespace Quillop.Engine.UI.Effect;
+
+/// <summary>Keeps the graphics of its object out of every alpha change of screens and fades.</summary>
+public class UIForbidChangeAlpha : Component
+{
+}

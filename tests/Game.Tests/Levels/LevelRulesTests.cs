@@ -1,0 +1,110 @@
+using System.Numerics;
+using System.Text.Json;
+
+namespace Quillop.Game.Tests.Levels;
+
+/// <summary>The validator's picture rules catch what they are for, on small levels made here.</summary>
+public class LevelRulesTests
+{
+    private const int PixelsPerUnit = 64;
+
+    // Shapes in units on a 2 x 2 unit canvas (x right, y down from the top-left corner).
+    private static readonly Dictionary<string, Func<float, float, bool>> s_shapes = new(StringComparer.Ordinal)
+    {
+        ["ell"] = Ell,
+        ["ell turned"] = (x, y) => Ell(y, 2f - x),
+        ["ell mirrored"] = (x, y) => Ell(2f - x, y),
+        ["square"] = (x, y) => x is > 0.4f and < 1.6f && y is > 0.4f and < 1.6f,
+        ["bar"] = (x, y) => x is > 0.2f and < 1.8f && y is > 0.8f and < 1.2f,
+        ["sliver"] = (x, y) => x is > 0.1f and < 1.9f && y is > 0.95f and < 1.1f,
+        ["wedge"] = (x, y) => y is > 0.3f and < 1.7f && x > 0.3f && x < 0.3f + ((y - 0.3f) * 0.9f),
+    };
+
+    private static bool Ell(float x, float y) => (x is > 0.3f and < 0.8f && y is > 0.2f and < 1.8f) || (x is > 0.3f and < 1.6f && y is > 1.3f and < 1.8f);
+
+    private static LevelSprite Sprite(string shape)
+    {
+        const int size = 2 * PixelsPerUnit;
+        var rgba = new byte[size * size * 4];
+        double sumX = 0, sumY = 0, count = 0;
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                if (s_shapes[shape]((x + 0.5f) / PixelsPerUnit, (y + 0.5f) / PixelsPerUnit))
+                {
+                    new byte[] { 200, 120, 40, 255 }.CopyTo(rgba, ((y * size) + x) * 4);
+                    (sumX, sumY, count) = (sumX + x + 0.5, sumY + y + 0.5, count + 1);
+                }
+            }
+        }
+        // The pivot is the piece's centre, in shares from the bottom-left corner, as the maker writes it.
+        return new LevelSprite(size, size, rgba, new Vector2((float)(sumX / count / size), 1f - (float)(sumY / count / size)), PixelsPerUnit);
+    }
+
+    private static LevelObject Piece(string name, string flags = "")
+    {
+        var json = $$"""
+            {"isSymmetry": {{Json(flags.Contains('S'))}}, "is180Symmetry": {{Json(flags.Contains('H'))}},
+             "is90Symmetry": {{Json(flags.Contains('Q'))}}, "is60Symmetry": {{Json(flags.Contains('X'))}}}
+            """;
+        using var document = JsonDocument.Parse(json);
+        return new LevelObject(name, "Moveable", Vector3.Zero, 0f, name, 0, [], ["MoveableObject"], document.RootElement.Clone(), null);
+    }
+
+    private static string Json(bool value) => value ? "true" : "false";
+
+    private static LevelContent Level(params (string Shape, string Flags)[] pieces)
+    {
+        var objects = pieces.Select((p, i) => Piece((i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), p.Flags)).ToList();
+        return new LevelContent
+        {
+            Level = 100,
+            Resource = "Test",
+            SourceJson = "",
+            SolutionJson = "",
+            Pieces = objects,
+            Slots = [],
+            Sprites = objects.Zip(pieces).ToDictionary(o => o.First.Name, o => Sprite(o.Second.Shape), StringComparer.Ordinal),
+            Icon = null,
+        };
+    }
+
+    [Theory]
+    [InlineData("ell", "ell", true)]
+    [InlineData("ell", "ell turned", true)]
+    [InlineData("ell", "ell mirrored", false)]
+    [InlineData("ell", "wedge", false)]
+    [InlineData("ell", "square", false)]
+    public void Pieces_alike_at_some_turn_are_caught(string first, string second, bool alike) =>
+        Assert.Equal(alike, LevelRules.Likeness(Level((first, ""), (second, ""))).Any());
+
+    [Theory]
+    [InlineData("square", false)]
+    [InlineData("bar", false)]
+    [InlineData("sliver", true)]
+    public void Slivers_are_too_thin(string shape, bool thin) =>
+        Assert.Equal(thin, LevelRules.Thickness(Level((shape, "H"))).Any());
+
+    [Theory]
+    [InlineData("ell", "", "")]
+    [InlineData("bar", "H", "")]
+    [InlineData("square", "HQ", "")]
+    [InlineData("square", "", "looks the same turned half way")]
+    [InlineData("bar", "", "looks the same turned half way")]
+    [InlineData("ell", "H", "fits turned half way but does not look it")]
+    [InlineData("bar", "HQ", "fits turned a quarter but does not look it")]
+    [InlineData("wedge", "SHQX", "fits at any angle but does not look it")]
+    public void Symmetry_flags_must_match_the_piece(string shape, string flags, string problem)
+    {
+        var problems = LevelRules.FlagsMatchPictures(Level((shape, flags))).ToList();
+        if (problem.Length == 0)
+        {
+            Assert.Empty(problems);
+        }
+        else
+        {
+            Assert.Contains(problems, p => p.Contains(problem, StringComparison.Ordinal));
+        }
+    }
+}
