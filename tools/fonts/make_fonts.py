@@ -10,8 +10,9 @@ can show:
   chinese.otf  Noto Sans CJK SC: ASCII, Latin-1, punctuation, the ideographs of GB 2312,
                full-width forms.
 
-Both also get every character found in the game's texts (src/**/*.cs and the JSON and text
-files under assets/Resources), so a new text only needs this script run again.
+Both also get every character found in the game's texts (src/**/*.cs, the JSON and text files
+under assets/Resources and the level catalogue's answer words in assets/Source), so a new text
+only needs this script run again.
 
 Needs Debian's fonts-noto-cjk and python3-fonttools:
     apt-get install fonts-noto-cjk python3-fonttools
@@ -49,7 +50,7 @@ def text_characters():
     chars = set()
     files = list((ROOT / "src").rglob("*.cs")) + [
         p for p in (ROOT / "assets" / "Resources").rglob("*") if p.suffix in (".json", ".txt")
-    ]
+    ] + list((ROOT / "assets" / "Source").glob("*.tsv"))
     for path in files:
         chars.update(ord(c) for c in path.read_text(encoding="utf-8", errors="ignore") if ord(c) >= 0x80)
     return chars
@@ -96,7 +97,7 @@ def licence(out):
     body = body[:body.index("\nLicense:", 1)] if "\nLicense:" in body[1:] else body
     lines = [line[1:] if line.startswith(" ") else line for line in body.splitlines()]
     lines = ["" if line == "." else line for line in lines]
-    header = ("Noto Sans CJK: (c) 2014-2021 Adobe (http://www.adobe.com/), under the SIL Open Font License 1.1.\n"
+    header = ("Noto Sans CJK: Copyright 2014-2021 Adobe (http://www.adobe.com/), with Reserved Font Name 'Source'.\n"
               "default.otf and chinese.otf are subsets of Noto Sans CJK JP and SC, made by tools/fonts/make_fonts.py.\n\n")
     out.write_text(header + "\n".join(lines).strip() + "\n", encoding="utf-8")
 

@@ -46,15 +46,5 @@ public sealed class GameModuleManager : SingletonModuleManager<GameModuleManager
 
     public static new void DispatchMsg<T>(T? eventObj)
         where T : Msg
-    {
-        if (Instance is MsgDispatcher bus)
-        {
-            bus.DispatchMsg(eventObj);
-        }
-        else
-        {
-            // Nobody hears it, but the pool still gets its message back.
-            MsgObjectPool.Giveback(eventObj);
-        }
-    }
+        => DispatchOn(Instance, eventObj);
 }

@@ -191,16 +191,7 @@ public class GamePlayModule : Module
 
     public static new void DispatchMsg<T>(T? msg)
         where T : Msg
-    {
-        if (_instance is MsgDispatcher bus)
-        {
-            bus.DispatchMsg(msg);
-        }
-        else
-        {
-            MsgObjectPool.Giveback(msg);
-        }
-    }
+        => DispatchOn(_instance, msg);
 
     public override void OnAssemble(GameObject root)
     {

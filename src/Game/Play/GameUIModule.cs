@@ -30,17 +30,7 @@ public class GameUIModule : Module
 
     public static new void DispatchMsg<T>(T? msg)
         where T : Msg
-    {
-        if (_instance is MsgDispatcher bus)
-        {
-            bus.DispatchMsg(msg);
-        }
-        else
-        {
-            // Nobody hears it, but the pool still gets its message back.
-            MsgObjectPool.Giveback(msg);
-        }
-    }
+        => DispatchOn(_instance, msg);
 
     public override void Dispose()
     {

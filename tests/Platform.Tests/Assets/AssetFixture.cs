@@ -74,7 +74,10 @@ public sealed class AssetFixture : IDisposable
         {
             foreach (var (name, content) in entries)
             {
-                using var writer = new StreamWriter(zip.CreateEntry(name).Open());
+                // A fixed time: the same entries make the same bytes, whatever second the clock reads.
+                var entry = zip.CreateEntry(name);
+                entry.LastWriteTime = new DateTimeOffset(2020, 1, 1, 0, 0, 0, TimeSpan.Zero);
+                using var writer = new StreamWriter(entry.Open());
                 writer.Write(content);
             }
         }

@@ -25,11 +25,7 @@ internal sealed class WindowPlaySurface : IPlaySurface, IDisposable
     public WindowPlaySurface(WindowHost window)
     {
         _window = window;
-        _assets = new AssetSystem();
-        RenderingAssetLoaders.Register(_assets.Loaders);
-        World.SetService(_assets);
-        SceneTemplates.RegisterGameComponents();
-        World.SceneSource = _assets.LoadSceneTemplate;
+        _assets = Quillop.Launch.GameAssets.Install(window.World);
         Assert.True(World.LoadSceneNow(SceneTemplates.GameScene));
         _id = TestWindow.XWindow().ToString(CultureInfo.InvariantCulture);
         Frames(2);

@@ -1,6 +1,11 @@
+using Quillop.Platform.Core;
+
 namespace Quillop.Engine.Log;
 
-/// <summary>Writes colour-tagged lines to the log console (standard output unless told otherwise).</summary>
+/// <summary>
+/// Writes colour-tagged lines to the log console: the engine log (standard error, in order with the
+/// engine's own lines) unless told otherwise. Every level goes out as one plain entry; the tag tells them apart.
+/// </summary>
 public class ConsoleLog : ILog, IDisposable
 {
     private readonly EnumLogLevel _logLevel;
@@ -30,6 +35,14 @@ public class ConsoleLog : ILog, IDisposable
             return;
         }
 
-        (_output ?? Console.Out).WriteLine(colourTag + log + "</color>");
+        var line = colourTag + log + "</color>";
+        if (_output != null)
+        {
+            _output.WriteLine(line);
+        }
+        else
+        {
+            EngineLog.Info(line);
+        }
     }
 }

@@ -20,7 +20,7 @@ public class LogModule : Module
         _instance = this;
     }
 
-    /// <summary>Where the console sink writes; standard output when unset.</summary>
+    /// <summary>Where the console sink writes; the engine log when unset.</summary>
     internal static TextWriter? ConsoleOutput { get; set; }
 
     public static void Debug(string log) => _instance?.Route(log, static (sink, line) => sink.Debug(line));

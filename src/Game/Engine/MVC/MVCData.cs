@@ -39,5 +39,5 @@ public class MVCData<InitClass>
         where T : Msg => _main?.RemoveMsgListener(handler);
 
     protected void DispatchMsg<T>(T? eventObj)
-        where T : Msg => MVCBus.Dispatch(_main, eventObj);
+        where T : Msg => MsgDispatcher.DispatchOn(_main, eventObj);
 }

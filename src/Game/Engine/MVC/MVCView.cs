@@ -40,7 +40,7 @@ public class MVCView<InitClass>
         where T : Msg => _main?.RemoveMsgListener(handler);
 
     public void DispatchMsg<T>(T? eventObj)
-        where T : Msg => MVCBus.Dispatch(_main, eventObj);
+        where T : Msg => MsgDispatcher.DispatchOn(_main, eventObj);
 
     protected MsgDispatcher? DoGetMain() => _main;
 

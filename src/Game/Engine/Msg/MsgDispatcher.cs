@@ -85,6 +85,20 @@ public class MsgDispatcher : Cacheable
         }
     }
 
+    /// <summary>Dispatches on the bus when there is one (a module, a unit); without it the message only goes back to its pool.</summary>
+    public static void DispatchOn<T>(MsgDispatcher? bus, T? eventObj)
+        where T : Msg
+    {
+        if (bus != null)
+        {
+            bus.DispatchMsg(eventObj);
+        }
+        else
+        {
+            MsgObjectPool.Giveback(eventObj);
+        }
+    }
+
     public override void Clear()
     {
         DisposeEntries();

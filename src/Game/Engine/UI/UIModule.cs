@@ -96,16 +96,7 @@ public class UIModule : Module
 
     public static new void DispatchMsg<T>(T? eventObj)
         where T : Msg
-    {
-        if (_instance is MsgDispatcher bus)
-        {
-            bus.DispatchMsg(eventObj);
-        }
-        else
-        {
-            MsgObjectPool.Giveback(eventObj);
-        }
-    }
+        => DispatchOn(_instance, eventObj);
 
     public static new void AddMsgListener<T>(MsgDefine.CallbackHandler<T>? handler)
         where T : Msg => ((MsgDispatcher?)_instance)?.AddMsgListener(handler);

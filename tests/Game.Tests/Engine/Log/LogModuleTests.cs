@@ -1,5 +1,6 @@
 using Quillop.Engine.Core;
 using Quillop.Engine.Log;
+using Quillop.Platform.Core;
 
 namespace Quillop.Game.Tests.Engine.Log;
 
@@ -26,6 +27,22 @@ public class LogSinkTests
             ['E'] = "<color=#FF0000FF>E</color>",
         };
         Assert.Equal(string.Concat(written.Select(c => expected[c] + Environment.NewLine)), output.ToString());
+    }
+
+    [Fact]
+    public void Console_sink_without_an_output_writes_every_level_into_the_engine_log_in_order()
+    {
+        var log = new MemoryLogSink();
+        using var capture = EngineLog.Capture(log);
+        var sink = new ConsoleLog(EnumLogLevel.Debug);
+
+        sink.Debug("D");
+        sink.Error("E");
+        sink.Warning("W");
+
+        Assert.Equal(
+            [(LogLevel.Info, "<color=#FFFFFFFF>D</color>"), (LogLevel.Info, "<color=#FF0000FF>E</color>"), (LogLevel.Info, "<color=#FFFF00FF>W</color>")],
+            log.Lines);
     }
 
     [Fact]

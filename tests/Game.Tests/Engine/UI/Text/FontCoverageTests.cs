@@ -1,9 +1,10 @@
+using Quillop.Content;
 using Quillop.Engine.UI.Text;
 using Quillop.Platform.Ui;
 
 namespace Quillop.Game.Tests.Engine.UI.Text;
 
-/// <summary>Every character of every UI text can be drawn in the font its language uses.</summary>
+/// <summary>Every character of every UI text and answer word can be drawn in the font its language uses.</summary>
 public sealed class FontCoverageTests
 {
     public static TheoryData<string> Languages => ["english", "chinese", "korean", "japanese", "german", "spanish", "italian", "russian"];
@@ -12,19 +13,50 @@ public sealed class FontCoverageTests
     [MemberData(nameof(Languages))]
     public void Every_code_point_of_the_language_s_texts_has_a_glyph_in_its_font(string language)
     {
-        var path = LanguageSetting.FontPathOf(language) ?? FontLibrary.DefaultPath;
-        var file = Path.Combine(AppContext.BaseDirectory, "Resources", path + ".otf");
-        Assert.True(File.Exists(file), "missing font file " + file);
-        var font = Font.FromData(path, File.ReadAllBytes(file));
+        var (path, font) = FontOf(language);
 
         Assert.False(font.HasGlyph(0x1F604), "the check must be able to fail");
-        var missing = StringsTemplate.RowsOf(language)
-            .SelectMany(row => row.text.EnumerateRunes().Select(rune => (row.key, rune)))
-            .Where(found => !font.HasGlyph(found.rune.Value))
-            .Select(found => found.key + " U+" + found.rune.Value.ToString("X4", System.Globalization.CultureInfo.InvariantCulture) + " " + found.rune)
-            .Distinct()
-            .ToList();
+        var missing = Missing(font, StringsTemplate.RowsOf(language).Select(row => (row.key, row.text)));
 
         Assert.True(missing.Count == 0, path + " lacks: " + string.Join(", ", missing));
     }
+
+    // The play screen's title shows the level's answer word in the language's font.
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_code_point_of_the_language_s_answer_words_has_a_glyph_in_its_font(string language)
+    {
+        var (path, font) = FontOf(language);
+
+        var missing = Missing(font, LevelCatalogue.Rows.Select(row => ("level " + row.Key, AnswerOf(row, language))));
+
+        Assert.True(missing.Count == 0, path + " lacks: " + string.Join(", ", missing));
+    }
+
+    private static string AnswerOf(LevelRow row, string language) => language switch
+    {
+        "chinese" => row.Chinese,
+        "korean" => row.Korean,
+        "japanese" => row.Japanese,
+        "german" => row.German,
+        "spanish" => row.Spanish,
+        "italian" => row.Italian,
+        "russian" => row.Russian,
+        _ => row.English,
+    };
+
+    private static (string Path, Font Font) FontOf(string language)
+    {
+        var path = LanguageSetting.FontPathOf(language) ?? FontLibrary.DefaultPath;
+        var file = Path.Combine(AppContext.BaseDirectory, "Resources", path + ".otf");
+        Assert.True(File.Exists(file), "missing font file " + file);
+        return (path, Font.FromData(path, File.ReadAllBytes(file)));
+    }
+
+    private static List<string> Missing(Font font, IEnumerable<(string Key, string Text)> texts) =>
+        [.. texts
+            .SelectMany(found => found.Text.EnumerateRunes().Select(rune => (found.Key, rune)))
+            .Where(found => !font.HasGlyph(found.rune.Value))
+            .Select(found => found.Key + " U+" + found.rune.Value.ToString("X4", System.Globalization.CultureInfo.InvariantCulture) + " " + found.rune)
+            .Distinct()];
 }
