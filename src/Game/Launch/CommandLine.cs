@@ -20,6 +20,7 @@ internal static class CommandLine
           --frames N             run N frames, then exit
           --screenshot PATH      save frame N (--frames, default 30) as a PNG at PATH, then exit
           --headless-frames N    run N frames without a window, then exit
+          --level N              start straight into level N on the board
           --help                 show this text
         """;
 
@@ -106,6 +107,10 @@ internal static class CommandLine
                 return ServiceOptions.TryParseSetting(value, out var setting)
                     ? (options with { SettingOverrides = [.. options.SettingOverrides, setting] }, null)
                     : (options, $"--setting wants NAME=VALUE, not \"{value}\"");
+            case "--level":
+                return TryParseCount(value, int.MaxValue, out var level)
+                    ? (options with { Level = level }, null)
+                    : (options, $"--level wants a level number such as 1 or 2001, not \"{value}\"");
             default:
                 return TryParseCount(value, int.MaxValue, out var count)
                     ? (name == "--frames" ? options with { Frames = count } : options with { HeadlessFrames = count }, null)
@@ -117,7 +122,7 @@ internal static class CommandLine
 
     private static bool TakesValue(string name) =>
         name is "--window" or "--data-dir" or "--language" or "--screenshot" or "--frames" or "--headless-frames"
-        or "--device-type" or "--setting";
+        or "--device-type" or "--setting" or "--level";
 
     private static (string Name, string? Value) Split(string arg)
     {

@@ -42,6 +42,13 @@ internal static class GameLauncher
             using var audio = RaylibAudioBackend.Create();
             AudioSystem.Of(window.World).UseBackend(audio);
             GameSession.LoadFirstScene(window.World);
+            if (options.Level is { } level)
+            {
+                for (var i = 0; i < GameSession.FramesBeforePlay && window.RunFrame(); i++)
+                {
+                }
+                GameSession.StartLevel(level);
+            }
             window.Host.TargetFrameRate = FrameRate;
             if (options.ScreenshotPath is { } path)
             {
@@ -90,6 +97,11 @@ internal static class GameLauncher
             return 2;
         }
         GameSession.LoadFirstScene(host.World);
+        if (options.Level is { } level)
+        {
+            host.RunFrames(GameSession.FramesBeforePlay);
+            GameSession.StartLevel(level);
+        }
         host.RunFrames(frames);
         host.Shutdown();
         return 0;

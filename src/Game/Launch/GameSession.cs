@@ -1,5 +1,6 @@
 using Quillop.Engine.Scene;
 using Quillop.Engine.UI.Text;
+using Quillop.Play;
 using Quillop.Platform.Assets;
 using Quillop.Platform.Core;
 using Quillop.Platform.Device;
@@ -75,6 +76,16 @@ internal sealed class GameSession : IDisposable
 
     /// <summary>Loads the game's first scene; false (logged) when it cannot be read.</summary>
     public static bool LoadFirstScene(World world) => world.LoadSceneNow(SceneTemplates.GameScene);
+
+    /// <summary>Frames the game scene needs before its modules stand (they start in the first frames).</summary>
+    public const int FramesBeforePlay = 2;
+
+    /// <summary>Starts a level on the board straight away (the command line's --level).</summary>
+    public static void StartLevel(int level)
+    {
+        GamePlayModule.CurrentLevel = level;
+        GamePlayModule.Start();
+    }
 
     public void Dispose()
     {

@@ -30,5 +30,8 @@ internal sealed record LaunchOptions
     /// <summary>Run this many frames in the window, then exit.</summary>
     public int? Frames { get; init; }
 
+    /// <summary>Start straight into this level on the board (until the game's own screens lead there).</summary>
+    public int? Level { get; init; }
+
     public bool ShowHelp { get; init; }
 }
