@@ -5,17 +5,7 @@ namespace Quillop.Game.Tests.Content;
 
 public class CatalogueTests
 {
-    private static readonly string _sourceFolder = Path.Combine(FindRepositoryRoot(), "assets", "Source");
-
-    private static string FindRepositoryRoot()
-    {
-        var folder = new DirectoryInfo(AppContext.BaseDirectory);
-        while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "Quillop.slnx")))
-        {
-            folder = folder.Parent;
-        }
-        return folder?.FullName ?? throw new DirectoryNotFoundException("repository root not found");
-    }
+    private static readonly string _sourceFolder = Path.Combine(RepositoryFolders.Root, "assets", "Source");
 
     private static List<string[]> CatalogueLines() =>
         File.ReadAllLines(Path.Combine(_sourceFolder, "levels.tsv")).Skip(1).Select(line => line.Split('\t')).ToList();
