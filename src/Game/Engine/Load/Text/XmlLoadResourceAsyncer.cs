@@ -18,7 +18,7 @@ public class XmlLoadResourceAsyncer : PolledTextCore
         _overHandler = overHandler;
     }
 
-    protected override void Complete(string? text) => _overHandler?.Invoke(XmlText.TryParse(text, Url));
+    protected override void Complete(string? text) => _overHandler?.Invoke(SafeXml.TryParse(text, Url));
 
     protected override void DropHandler() => _overHandler = null;
 }

@@ -59,7 +59,7 @@ public class XmlLoadSteamingAsyncer : ResLoadCorer
         }
 
         var archive = request?.Asset;
-        var document = XmlText.TryParse(archive?.Load<string>(_name), Url + "/" + _name);
+        var document = SafeXml.TryParse(archive?.Load<string>(_name), Url + "/" + _name);
         archive?.Unload();
         _isRunning = false;
         _isOver = true;

@@ -3,7 +3,7 @@ using System.Xml;
 namespace Quillop.Engine.Load.Text;
 
 /// <summary>XML from text that came with the game: no DTD, no outside resolver, so a file cannot reach beyond itself.</summary>
-public static class XmlText
+public static class SafeXml
 {
     private static readonly XmlReaderSettings _settings = new()
     {
