@@ -1,4 +1,4 @@
-using Quillop.Engine.Load;
+using Quillop.Engine.Load.Encrypt;
 using Quillop.Engine.Log;
 
 namespace Quillop.Engine.Core;

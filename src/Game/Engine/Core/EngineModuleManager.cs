@@ -1,4 +1,5 @@
 using Quillop.Engine.Load;
+using Quillop.Engine.Load.Compression;
 using Quillop.Engine.Scene;
 using Quillop.Engine.Schedule;
 using Quillop.Engine.UI;

@@ -2,7 +2,7 @@ using System.Xml;
 
 namespace Quillop.Engine.Load;
 
-/// <summary>The completion calls by which a load core reports to its loader.</summary>
+/// <summary>The completion calls by which a load core reports to its loader; none when a text load found nothing.</summary>
 public static class LoadHandler
 {
     public delegate void LoadGameObjectOverHandle(GameObjectHolder gameObjectHolder);
@@ -11,7 +11,7 @@ public static class LoadHandler
 
     public delegate void LoadAssetbundleOverHandler(AssetBundleObject assetbundle);
 
-    public delegate void LoadByteOverHandle(string data);
+    public delegate void LoadByteOverHandle(string? data);
 
-    public delegate void LoadXmlOverHandle(XmlDocument xmlDocument);
+    public delegate void LoadXmlOverHandle(XmlDocument? xmlDocument);
 }

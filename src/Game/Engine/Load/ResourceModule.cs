@@ -84,6 +84,9 @@ public class ResourceModule : Module
         base.Dispose();
     }
 
+    /// <summary>The packaged content of the game scene, for load cores that read it directly.</summary>
+    internal static IPackagedContent? SceneContent => _instance?.Content ?? PackagedContent.Of(World.Current);
+
     private IPackagedContent? Content => PackagedContent.Of(_world ?? World.Current);
 
     private static void DisposeAll<T>(Map<string, T>? entries)

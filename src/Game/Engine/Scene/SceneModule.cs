@@ -16,7 +16,7 @@ namespace Quillop.Engine.Scene;
 /// The 2D scene: its background picture, chosen by theme and by the screen's shape, and the named
 /// scene layers.
 /// </summary>
-public class SceneModule : Module
+public partial class SceneModule : Module
 {
     public const string BackgroundPath = "Scene/SceneRoot/SceneBg";
     public const string TabletFolder = "UI/Texture/BackgroundiPad/";
@@ -119,6 +119,7 @@ public class SceneModule : Module
     {
         _layer?.Dispose();
         _layer = null;
+        DropSceneCamera();
         _spriteRenderer = null;
         _backgrounds.Clear();
         _world = null;

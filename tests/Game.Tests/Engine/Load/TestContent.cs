@@ -89,10 +89,14 @@ public sealed class TestContent : IPackagedContent, IFrameSystem
 public sealed class TestArchive(TestContent owner, string path) : IContentArchive
 {
     private readonly Dictionary<string, string> _templates = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> _texts = new(StringComparer.Ordinal);
 
     public bool Unloaded { get; private set; }
 
     public void AddTemplate(string name, string json) => _templates[name] = json;
+
+    /// <summary>A text entry, served as the text itself.</summary>
+    public void AddText(string name, string text) => _texts[name] = text;
 
     public IContentRequest<T> LoadAsync<T>(string name)
         where T : class
@@ -106,6 +110,11 @@ public sealed class TestArchive(TestContent owner, string path) : IContentArchiv
         where T : class
     {
         owner.Reads.Add("entry:" + path + "/" + name);
+        if (typeof(T) == typeof(string))
+        {
+            return Unloaded ? null : _texts.GetValueOrDefault(name) as T;
+        }
+
         return Unloaded ? null : TestContent.Parse(_templates.GetValueOrDefault(name), path + "/" + name) as T;
     }
 

@@ -1,0 +1,7 @@
+namespace Quillop.Engine.Load.Encrypt;
+
+public enum EnumEncrypt
+{
+    None = 0,
+    Bit = 1,
+}
