@@ -196,3 +196,60 @@ public sealed class ToolkitFamiliesTests : IDisposable
 
     private static (int, int) Size(Image? image) => image == null ? (0, 0) : (image.Width, image.Height);
 }
+
+[Collection(EngineStatics.Name)]
+public sealed class PlistReaderTests : IDisposable
+{
+    private const string RemoteDefaults = """
+        <?xml version="1.0" encoding="UTF-8"?>
+        <!DOCTYPE plist PUBLIC "-//Apple//DTD PLIST 1.0//EN" "http://www.apple.com/DTDs/PropertyList-1.0.dtd">
+        <plist version="1.0">
+        <dict>
+          <key>experiment_group</key><string>0</string>
+          <key>ratio</key><real>0.25</real>
+          <key>nested</key><dict><key>count</key><integer>3</integer><key>on</key><true/></dict>
+        </dict>
+        </plist>
+        """;
+
+    private readonly ServicesScope _scope = new();
+
+    public void Dispose() => _scope.Dispose();
+
+    [Fact]
+    public void A_property_list_reads_into_nested_maps_without_following_its_document_type()
+    {
+        _scope.WriteStreaming("store/remoteconfig.plist", RemoteDefaults);
+
+        var plist = KPUtils.ReadStreamingAssetsPlist("store/remoteconfig.plist");
+
+        Assert.Equal("0", KPUtils.ReadDictStringByKeys(plist, "experiment_group"));
+        Assert.Equal(0.25f, KPUtils.ReadDictFloatByKeys(plist, "ratio"));
+        Assert.Equal(3, KPUtils.ReadDictIntByKeys(plist, "nested", "count"));
+        Assert.Equal(true, KPUtils.ReadDictObjectByKeys(plist, "nested", "on"));
+        Assert.Null(KPUtils.ReadDictObjectByKeys(plist, "nested", "missing"));
+        Assert.Equal(0, KPUtils.ReadDictIntByKeys(plist, "ratio", "deeper"));
+    }
+
+    [Theory]
+    [InlineData("<plist><dict><key>a</key>")]
+    [InlineData("")]
+    public void A_damaged_or_missing_property_list_reads_as_empty(string text)
+    {
+        if (text.Length > 0)
+        {
+            _scope.WriteStreaming("store/broken.plist", text);
+        }
+
+        Assert.Empty(KPUtils.ReadStreamingAssetsPlist("store/broken.plist"));
+        Assert.Empty(KPUtils.ReadStreamingAssetsPlistArray("store/broken.plist"));
+    }
+
+    [Fact]
+    public void A_top_level_array_reads_as_a_list()
+    {
+        _scope.WriteStreaming("store/list.plist", "<plist><array><string>a</string><integer>2</integer></array></plist>");
+
+        Assert.Equal(["a", 2L], KPUtils.ReadStreamingAssetsPlistArray("store/list.plist"));
+    }
+}
