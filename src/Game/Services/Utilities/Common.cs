@@ -14,7 +14,7 @@ namespace Quillop.Services.Utilities;
 /// device checks, localized texts and the one-time rating prompt, with the application's fixed
 /// identity values.
 /// </summary>
-public class Common
+public partial class Common
 {
     public const string PACKAGE_NAME = "com.qrd.quillop";
     public const string DESCRIPTION_NAME = "Quillop";
