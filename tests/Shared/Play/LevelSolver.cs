@@ -3,6 +3,7 @@ using Quillop.Play;
 using Quillop.Play.Board;
 using Quillop.Play.Level;
 using Quillop.Play.Placement;
+using Quillop.Platform.Physics;
 using Quillop.Platform.Scenes;
 
 namespace Quillop.Testing.Play;
@@ -42,6 +43,26 @@ internal sealed class LevelSolver(IPlaySurface scope, IPieceMover mover)
         new(-2.25f, -0.95f),
         new(2.25f, -0.95f),
     ];
+
+    /// <summary>
+    /// Places in the tray where a distractor is let go: in its middle, where a large piece reached
+    /// the frame before it settled, along the top edge under the frame, and in the far corners.
+    /// </summary>
+    private static readonly Vector2[] s_traySpots =
+    [
+        new(0f, -3.0f),
+        new(-2.6f, -2.1f),
+        new(2.6f, -2.1f),
+        new(0f, -2.05f),
+        new(-2.6f, -5.35f),
+        new(2.6f, -5.35f),
+    ];
+
+    /// <summary>Places in the tray each distractor is let go at before it goes into the frame.</summary>
+    private const int TrayDropsPerDistractor = 3;
+
+    /// <summary>Frames for a piece let go half out of the tray to glide in and be measured.</summary>
+    private const int SettleFrames = 8;
 
     /// <summary>Called after each piece of the picture is in place, with how many are.</summary>
     public Action<int>? PiecePlaced { get; init; }
@@ -94,6 +115,20 @@ internal sealed class LevelSolver(IPlaySurface scope, IPieceMover mover)
             return Place(picture[^1], targets[picture[^1]]) ?? Won(board);
         }
 
+        // Let go anywhere in the tray, a distractor settles wholly inside it and leaves the picture's
+        // progress as it was.
+        var baseline = board.LastProgress;
+        for (var i = 0; i < distractors.Count; i++)
+        {
+            for (var k = 0; k < TrayDropsPerDistractor; k++)
+            {
+                if (DropInTray(distractors[i], s_traySpots[(i + k) % s_traySpots.Length], baseline) is { } problem)
+                {
+                    return problem;
+                }
+            }
+        }
+
         // Each distractor in turn lies alone in the frame beside the whole picture.
         if (Place(distractors[0], (new Vector3(s_distractorSpots[0], 0f), distractors[0].Transform.EulerZ)) is { } first)
         {
@@ -114,7 +149,8 @@ internal sealed class LevelSolver(IPlaySurface scope, IPieceMover mover)
             }
         }
 
-        return BackToTray(distractors[^1]) ?? Won(board);
+        // The last one goes back to where a large piece once reached the frame: the picture wins.
+        return DropInTray(distractors[^1], s_traySpots[0], baseline: null) ?? Won(board);
     }
 
     /// <summary>Where a slot's piece lies when the picture turns by <paramref name="turn"/> about the frame's centre and shifts.</summary>
@@ -165,6 +201,38 @@ internal sealed class LevelSolver(IPlaySurface scope, IPieceMover mover)
         }
 
         return null;
+    }
+
+    /// <summary>
+    /// Lets the piece go at a spot in the tray and waits for it to settle: it must lie wholly inside the
+    /// tray, clear of the frame, and the progress must be <paramref name="baseline"/> again (unless null).
+    /// </summary>
+    private string? DropInTray(GameObject piece, Vector2 spot, float? baseline)
+    {
+        if (!mover.Place(piece, new Vector3(spot, 0f), piece.Transform.EulerZ))
+        {
+            return $"piece {piece.Name}: the gesture into the tray at {spot} could not be made";
+        }
+
+        scope.Frames(SettleFrames);
+        var board = scope.Board;
+        if (board.IsLevelComplete)
+        {
+            return baseline == null ? null : $"distractor {piece.Name} let go in the tray at {spot} won the level before the picture was complete";
+        }
+
+        var collider = piece.GetComponent<Collider2D>()!;
+        var bounds = collider.Bounds;
+        var tray = board.Board!.BottomFrameCollider.Bounds;
+        if (bounds.Min.X < tray.Min.X || bounds.Max.X > tray.Max.X || bounds.Min.Y < tray.Min.Y || bounds.Max.Y > tray.Max.Y
+            || board.Board.TopFrameCollider.IsTouching(collider))
+        {
+            return $"distractor {piece.Name} let go in the tray at {spot} settled from {bounds.Min} to {bounds.Max}, not wholly inside the tray";
+        }
+
+        return baseline is { } expected && MathF.Abs(board.LastProgress - expected) > 1e-5f
+            ? $"distractor {piece.Name} let go in the tray at {spot} changed the progress from {expected:0.###} to {board.LastProgress:0.###}"
+            : null;
     }
 
     private string? BackToTray(GameObject piece)
