@@ -178,7 +178,7 @@ internal sealed class LevelSolver(IPlaySurface scope, IPieceMover mover)
         low >= high ? (low + high) / 2f : low + ((float)random.NextDouble() * (high - low));
 
     private static bool CanAnchor(GameObject piece) =>
-        piece.Name.Length == 1 && piece.GetComponent<MoveableObject>() is { isSymmetry: false, is180Symmetry: false, isFlipXSymmetry: false };
+        piece.Name.Length == 1 && piece.GetComponent<MoveableObject>() is { isSymmetry: false, is180Symmetry: false, is90Symmetry: false, is60Symmetry: false, isFlipXSymmetry: false };
 
     private string? Place(GameObject piece, (Vector3 Position, float Angle) target)
     {

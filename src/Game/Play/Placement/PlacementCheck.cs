@@ -146,8 +146,10 @@ public sealed class PlacementCheck
 
     private bool CanAnchor(GameObject piece)
     {
+        // A piece that looks the same at several angles cannot say how the picture is turned.
         var moveable = piece.GetComponent<MoveableObject>();
-        if (moveable == null || moveable.isSymmetry || moveable.is180Symmetry || moveable.isFlipXSymmetry)
+        if (moveable == null || moveable.isSymmetry || moveable.is180Symmetry || moveable.is90Symmetry || moveable.is60Symmetry
+            || moveable.isFlipXSymmetry)
         {
             return false;
         }

@@ -143,6 +143,8 @@ public class PlacementCheckTests
 
     [Theory]
     [InlineData("180")]
+    [InlineData("90")]
+    [InlineData("60")]
     [InlineData("any")]
     [InlineData("flip")]
     public void A_symmetric_piece_cannot_anchor(string symmetry)
