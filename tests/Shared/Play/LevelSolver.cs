@@ -64,6 +64,9 @@ internal sealed class LevelSolver(IPlaySurface scope, IPieceMover mover)
     /// <summary>Frames for a piece let go half out of the tray to glide in and be measured.</summary>
     private const int SettleFrames = 8;
 
+    /// <summary>Degrees the first piece placed (the anchor) lies turned off its place; the rest lie exactly.</summary>
+    public float AnchorTurn { get; init; }
+
     /// <summary>Called after each piece of the picture is in place, with how many are.</summary>
     public Action<int>? PiecePlaced { get; init; }
 
@@ -94,6 +97,12 @@ internal sealed class LevelSolver(IPlaySurface scope, IPieceMover mover)
         }
 
         var picture = targets.Keys.OrderByDescending(CanAnchor).ToList();
+        if (AnchorTurn != 0f && picture.Count > 0)
+        {
+            var (position, angle) = targets[picture[0]];
+            targets[picture[0]] = (position, Transform.NormalizeAngle(angle + AnchorTurn));
+        }
+
         var distractors = pieces.Where(p => !targets.ContainsKey(p)).ToList();
         for (var i = 0; i < picture.Count - 1; i++)
         {
