@@ -72,7 +72,7 @@ public sealed class WindowHost : IDisposable
         SetExitKey(KeyboardKey.Null);
         if (options.FitToScreen)
         {
-            FitToMonitor(width, height);
+            FitToMonitor(options);
         }
         var host = new WindowHost(options, world ?? new World(), drawing ?? new RaylibRenderBackend());
         host.Input.Attach();
@@ -170,16 +170,16 @@ public sealed class WindowHost : IDisposable
     }
 
     // A portrait window taller than a laptop screen would open with its bottom cut off.
-    private static void FitToMonitor(int width, int height)
+    private static void FitToMonitor(WindowOptions options)
     {
-        var monitor = GetCurrentMonitor();
-        var room = (int)(GetMonitorHeight(monitor) * 0.9);
-        if (room <= 0 || height <= room)
+        var room = (int)(GetMonitorHeight(GetCurrentMonitor()) * 0.9);
+        var current = options.ClampedSize;
+        var fitted = options.FittedTo(room);
+        if (fitted == current)
         {
             return;
         }
-        var scale = (float)room / height;
-        var fitted = (Width: Math.Max(WindowOptions.MinimumWidth, (int)(width * scale)), Height: Math.Max(WindowOptions.MinimumHeight, room));
+
         SetWindowSize(fitted.Width, fitted.Height);
         EngineLog.Info($"Window fitted to the screen: {fitted.Width}x{fitted.Height}");
     }

@@ -46,6 +46,22 @@ public class WindowInputTests
     }
 
     [WindowFact(needsXdotool: true)]
+    public void A_press_that_moves_before_the_next_frame_begins_where_the_button_went_down()
+    {
+        using var window = TestWindow.Open();
+        var id = Id(TestWindow.XWindow());
+        Xdo.Run("mousemove", "--window", id, "100", "100");
+        window.RunFrame();
+
+        Xdo.Run("mousemove", "--window", id, "120", "340", "mousedown", "1", "mousemove", "--window", id, "200", "400");
+        var phases = Record(window, 2, "-", Phase);
+        Xdo.Run("mouseup", "1");
+        Record(window, 1, "Stationary@<200, 400>", Phase);
+
+        Assert.Equal(["Began@<120, 340>", "Moved@<200, 400>"], phases);
+    }
+
+    [WindowFact(needsXdotool: true)]
     public void An_escape_tap_inside_one_frame_is_pressed_then_released_and_keeps_the_window_open()
     {
         using var window = TestWindow.Open();

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Quillop.Platform.Services;
+using Quillop.Play.Board;
 
 namespace Quillop.Launch;
 
@@ -108,9 +109,10 @@ internal static class CommandLine
                     ? (options with { SettingOverrides = [.. options.SettingOverrides, setting] }, null)
                     : (options, $"--setting wants NAME=VALUE, not \"{value}\"");
             case "--level":
-                return TryParseCount(value, int.MaxValue, out var level)
+                // A number the level tables do not know would start an empty board.
+                return TryParseCount(value, int.MaxValue, out var level) && LevelAssetName.Of(level) is not null
                     ? (options with { Level = level }, null)
-                    : (options, $"--level wants a level number such as 1 or 2001, not \"{value}\"");
+                    : (options, $"--level wants a level number such as 1 or 2001 (normal levels 1 to 387, hidden levels 2001 to 2043), not \"{value}\"");
             default:
                 return TryParseCount(value, int.MaxValue, out var count)
                     ? (name == "--frames" ? options with { Frames = count } : options with { HeadlessFrames = count }, null)

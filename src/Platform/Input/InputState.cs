@@ -5,7 +5,8 @@ namespace Quillop.Platform.Input;
 /// <summary>
 /// What the game reads of input in one frame: the primary pointer as one touch, keys and the wheel.
 /// Built from the frame's queued events; an edge that cannot show this frame (a release in the
-/// same frame as its press) is carried into the next one, so no tap or key press is lost.
+/// same frame as its press, a move after a fresh press) is carried into the next one, so no tap,
+/// grab or key press is lost.
 /// </summary>
 public sealed class InputState
 {
@@ -91,7 +92,9 @@ public sealed class InputState
                     }
                     break;
                 case InputEventKind.PointerMove:
-                    if (ended)
+                    // A fresh press shows where the button went down; the move waits a frame, so a
+                    // quick grab picks what lay under the press.
+                    if (ended || (began && e.Position != _lastPointer))
                     {
                         CarryRest(i);
                         i = _frameEvents.Count;

@@ -68,6 +68,10 @@ public class CommandLineTests
     [InlineData(new[] { "--offline=yes" }, "--offline takes no value")]
     [InlineData(new[] { "--level", "0" }, "--level wants a level number")]
     [InlineData(new[] { "--level", "one" }, "--level wants a level number")]
+    [InlineData(new[] { "--level", "388" }, "--level wants a level number")]
+    [InlineData(new[] { "--level", "2000" }, "--level wants a level number")]
+    [InlineData(new[] { "--level", "2044" }, "--level wants a level number")]
+    [InlineData(new[] { "--level", "999999" }, "--level wants a level number")]
     [InlineData(new[] { "--headless-frames", "3", "--screenshot", "a.png" }, "--screenshot needs the window")]
     public void Bad_command_lines_name_the_switch_at_fault(string[] args, string message)
     {
@@ -77,13 +81,17 @@ public class CommandLineTests
         Assert.StartsWith(message, error, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void A_level_to_start_in_is_read()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(387)]
+    [InlineData(2001)]
+    [InlineData(2043)]
+    public void A_level_to_start_in_is_read(int level)
     {
-        var (options, error) = CommandLine.Parse(["--level", "2001"]);
+        var (options, error) = CommandLine.Parse(["--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
 
         Assert.Null(error);
-        Assert.Equal(2001, options!.Level);
+        Assert.Equal(level, options!.Level);
     }
 
     [Fact]

@@ -19,9 +19,7 @@ public class WinnableLevelsTests(ITestOutputHelper output, WinnableLevelsReport 
     [Fact]
     public void Every_level_can_be_won_and_every_distractor_holds_the_win_back()
     {
-        var levels = LevelTemplate.Dic().Values.Select(r => int.Parse(r.key, System.Globalization.CultureInfo.InvariantCulture))
-            .Concat(BSLevelTemplate.Dic().Values.Select(r => int.Parse(r.key, System.Globalization.CultureInfo.InvariantCulture)))
-            .ToList();
+        var levels = AllLevels();
         using var scope = new BoardScope(gameArchives: true);
         var failures = new List<string>();
         var touched = 0;
@@ -42,6 +40,25 @@ public class WinnableLevelsTests(ITestOutputHelper output, WinnableLevelsReport 
         Assert.True(failures.Count == 0, summary + Environment.NewLine + string.Join(Environment.NewLine, failures));
     }
 
+    [Fact]
+    public void Every_level_is_won_with_its_anchor_turned_a_little_off_its_place()
+    {
+        using var scope = new BoardScope(gameArchives: true);
+        var failures = new List<string>();
+        var levels = AllLevels();
+        foreach (var level in levels)
+        {
+            // Within the angle tolerance either way: the picture is right and must count.
+            var anchorTurn = level % 2 == 0 ? 13f : -14f;
+            if (Play(scope, level, touches: false, anchorTurn) is { } problem)
+            {
+                failures.Add($"level {level}: {problem}");
+            }
+        }
+
+        Assert.True(failures.Count == 0, $"{failures.Count} of {levels.Count} levels not won:{Environment.NewLine}{string.Join(Environment.NewLine, failures.Take(20))}");
+    }
+
     [Theory]
     [InlineData(2)]
     [InlineData(6)]
@@ -52,7 +69,12 @@ public class WinnableLevelsTests(ITestOutputHelper output, WinnableLevelsReport 
         Assert.Null(Play(scope, level, touches: true));
     }
 
-    private static string? Play(BoardScope scope, int level, bool touches)
+    private static List<int> AllLevels() =>
+        LevelTemplate.Dic().Values.Select(r => int.Parse(r.key, System.Globalization.CultureInfo.InvariantCulture))
+            .Concat(BSLevelTemplate.Dic().Values.Select(r => int.Parse(r.key, System.Globalization.CultureInfo.InvariantCulture)))
+            .ToList();
+
+    private static string? Play(BoardScope scope, int level, bool touches, float anchorTurn = 0f)
     {
         GamePlayModule.Stop();
         scope.Frames(1);
@@ -75,7 +97,7 @@ public class WinnableLevelsTests(ITestOutputHelper output, WinnableLevelsReport 
 
         var (turn, shift) = LevelSolver.RigidMotion(scope.Board.Slots, random);
         IPieceMover mover = touches ? new TouchMover(scope) : new BoardMover(scope);
-        return new LevelSolver(scope, mover).Solve(turn, shift);
+        return new LevelSolver(scope, mover) { AnchorTurn = anchorTurn }.Solve(turn, shift);
     }
 
     private static HashSet<int> TouchLevels()

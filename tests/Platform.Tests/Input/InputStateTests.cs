@@ -42,6 +42,38 @@ public class InputStateTests
     }
 
     [Fact]
+    public void PressAndMoveWithinOneFrameBeginsWhereTheButtonWentDownThenMoves()
+    {
+        var host = new HeadlessHost();
+        host.Input.MoveTo(10, 20);
+        host.Input.Press(10, 20);
+        host.Input.MoveTo(40, 60);
+        host.Input.MoveTo(70, 90);
+        host.RunFrame();
+        Assert.Equal(new Touch(0, new(10, 20), TouchPhase.Began, default), host.World.Input.GetTouch(0));
+        host.RunFrame();
+        Assert.Equal(TouchPhase.Moved, host.World.Input.GetTouch(0).Phase);
+        Assert.Equal(new System.Numerics.Vector2(70, 90), host.World.Input.GetTouch(0).Position);
+        host.RunFrame();
+        Assert.Equal(TouchPhase.Stationary, host.World.Input.GetTouch(0).Phase);
+    }
+
+    [Fact]
+    public void PressMoveAndReleaseWithinOneFrameBeginsAtThePressAndEndsAtTheRelease()
+    {
+        var host = new HeadlessHost();
+        host.Input.Press(10, 20);
+        host.Input.MoveTo(40, 60);
+        host.Input.Release(40, 60);
+        host.RunFrame();
+        Assert.Equal(new System.Numerics.Vector2(10, 20), host.World.Input.GetTouch(0).Position);
+        Assert.Equal(TouchPhase.Began, host.World.Input.GetTouch(0).Phase);
+        host.RunFrame();
+        Assert.Equal(TouchPhase.Ended, host.World.Input.GetTouch(0).Phase);
+        Assert.Equal(new System.Numerics.Vector2(40, 60), host.World.Input.GetTouch(0).Position);
+    }
+
+    [Fact]
     public void KeyTapWithinOneFrameIsPressedThenReleased()
     {
         var host = new HeadlessHost();

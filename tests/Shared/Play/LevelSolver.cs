@@ -3,6 +3,7 @@ using Quillop.Play;
 using Quillop.Play.Board;
 using Quillop.Play.Level;
 using Quillop.Play.Placement;
+using Quillop.Platform.Physics;
 using Quillop.Platform.Scenes;
 
 namespace Quillop.Testing.Play;
@@ -43,6 +44,29 @@ internal sealed class LevelSolver(IPlaySurface scope, IPieceMover mover)
         new(2.25f, -0.95f),
     ];
 
+    /// <summary>
+    /// Places in the tray where a distractor is let go: in its middle, where a large piece reached
+    /// the frame before it settled, along the top edge under the frame, and in the far corners.
+    /// </summary>
+    private static readonly Vector2[] s_traySpots =
+    [
+        new(0f, -3.0f),
+        new(-2.6f, -2.1f),
+        new(2.6f, -2.1f),
+        new(0f, -2.05f),
+        new(-2.6f, -5.35f),
+        new(2.6f, -5.35f),
+    ];
+
+    /// <summary>Places in the tray each distractor is let go at before it goes into the frame.</summary>
+    private const int TrayDropsPerDistractor = 3;
+
+    /// <summary>Frames for a piece let go half out of the tray to glide in and be measured.</summary>
+    private const int SettleFrames = 8;
+
+    /// <summary>Degrees the first piece placed (the anchor) lies turned off its place; the rest lie exactly.</summary>
+    public float AnchorTurn { get; init; }
+
     /// <summary>Called after each piece of the picture is in place, with how many are.</summary>
     public Action<int>? PiecePlaced { get; init; }
 
@@ -73,6 +97,12 @@ internal sealed class LevelSolver(IPlaySurface scope, IPieceMover mover)
         }
 
         var picture = targets.Keys.OrderByDescending(CanAnchor).ToList();
+        if (AnchorTurn != 0f && picture.Count > 0)
+        {
+            var (position, angle) = targets[picture[0]];
+            targets[picture[0]] = (position, Transform.NormalizeAngle(angle + AnchorTurn));
+        }
+
         var distractors = pieces.Where(p => !targets.ContainsKey(p)).ToList();
         for (var i = 0; i < picture.Count - 1; i++)
         {
@@ -92,6 +122,20 @@ internal sealed class LevelSolver(IPlaySurface scope, IPieceMover mover)
         if (distractors.Count == 0)
         {
             return Place(picture[^1], targets[picture[^1]]) ?? Won(board);
+        }
+
+        // Let go anywhere in the tray, a distractor settles wholly inside it and leaves the picture's
+        // progress as it was.
+        var baseline = board.LastProgress;
+        for (var i = 0; i < distractors.Count; i++)
+        {
+            for (var k = 0; k < TrayDropsPerDistractor; k++)
+            {
+                if (DropInTray(distractors[i], s_traySpots[(i + k) % s_traySpots.Length], baseline) is { } problem)
+                {
+                    return problem;
+                }
+            }
         }
 
         // Each distractor in turn lies alone in the frame beside the whole picture.
@@ -114,7 +158,8 @@ internal sealed class LevelSolver(IPlaySurface scope, IPieceMover mover)
             }
         }
 
-        return BackToTray(distractors[^1]) ?? Won(board);
+        // The last one goes back to where a large piece once reached the frame: the picture wins.
+        return DropInTray(distractors[^1], s_traySpots[0], baseline: null) ?? Won(board);
     }
 
     /// <summary>Where a slot's piece lies when the picture turns by <paramref name="turn"/> about the frame's centre and shifts.</summary>
@@ -142,7 +187,7 @@ internal sealed class LevelSolver(IPlaySurface scope, IPieceMover mover)
         low >= high ? (low + high) / 2f : low + ((float)random.NextDouble() * (high - low));
 
     private static bool CanAnchor(GameObject piece) =>
-        piece.Name.Length == 1 && piece.GetComponent<MoveableObject>() is { isSymmetry: false, is180Symmetry: false, isFlipXSymmetry: false };
+        piece.Name.Length == 1 && piece.GetComponent<MoveableObject>() is { isSymmetry: false, is180Symmetry: false, is90Symmetry: false, is60Symmetry: false, isFlipXSymmetry: false };
 
     private string? Place(GameObject piece, (Vector3 Position, float Angle) target)
     {
@@ -165,6 +210,38 @@ internal sealed class LevelSolver(IPlaySurface scope, IPieceMover mover)
         }
 
         return null;
+    }
+
+    /// <summary>
+    /// Lets the piece go at a spot in the tray and waits for it to settle: it must lie wholly inside the
+    /// tray, clear of the frame, and the progress must be <paramref name="baseline"/> again (unless null).
+    /// </summary>
+    private string? DropInTray(GameObject piece, Vector2 spot, float? baseline)
+    {
+        if (!mover.Place(piece, new Vector3(spot, 0f), piece.Transform.EulerZ))
+        {
+            return $"piece {piece.Name}: the gesture into the tray at {spot} could not be made";
+        }
+
+        scope.Frames(SettleFrames);
+        var board = scope.Board;
+        if (board.IsLevelComplete)
+        {
+            return baseline == null ? null : $"distractor {piece.Name} let go in the tray at {spot} won the level before the picture was complete";
+        }
+
+        var collider = piece.GetComponent<Collider2D>()!;
+        var bounds = collider.Bounds;
+        var tray = board.Board!.BottomFrameCollider.Bounds;
+        if (bounds.Min.X < tray.Min.X || bounds.Max.X > tray.Max.X || bounds.Min.Y < tray.Min.Y || bounds.Max.Y > tray.Max.Y
+            || board.Board.TopFrameCollider.IsTouching(collider))
+        {
+            return $"distractor {piece.Name} let go in the tray at {spot} settled from {bounds.Min} to {bounds.Max}, not wholly inside the tray";
+        }
+
+        return baseline is { } expected && MathF.Abs(board.LastProgress - expected) > 1e-5f
+            ? $"distractor {piece.Name} let go in the tray at {spot} changed the progress from {expected:0.###} to {board.LastProgress:0.###}"
+            : null;
     }
 
     private string? BackToTray(GameObject piece)

@@ -180,13 +180,22 @@ public sealed partial class GamePlayManager
                     _placement.StandardObjectName = "";
                 }
 
-                if (piece.GetComponent<MoveableObject>() is { } moveable)
+                var moveable = piece.GetComponent<MoveableObject>();
+                if (inTray && !inFrame && GlideIntoTray(piece, moveable) is { } settled)
                 {
-                    moveable.LastPosition = piece.Transform.Position;
-                    moveable.LastAngle = new Vector3(0f, 0f, piece.Transform.EulerZ);
+                    // Measured once it has arrived: on the way it may still reach the frame.
+                    settled.OnComplete(() => CoroutineScript.Start(WaitForCheck(piece)));
                 }
+                else
+                {
+                    if (moveable != null)
+                    {
+                        moveable.LastPosition = piece.Transform.Position;
+                        moveable.LastAngle = new Vector3(0f, 0f, piece.Transform.EulerZ);
+                    }
 
-                CoroutineScript.Start(WaitForCheck(movingObject));
+                    CoroutineScript.Start(WaitForCheck(movingObject));
+                }
             }
             else
             {

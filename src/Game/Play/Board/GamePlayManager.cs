@@ -142,6 +142,7 @@ public sealed partial class GamePlayManager
         _sourceRoot.SetActive(true);
         _sourceRoot.Name = LevelArchiveLoader.SourceName;
         PutAtOrigin(_sourceRoot);
+        SettleStartLayout();
 
         _solutionPrefab = templates.Solution;
         _solutionRoot = templates.Solution.Instantiate(_board.SceneRoot.Transform, _world);

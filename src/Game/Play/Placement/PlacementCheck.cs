@@ -92,6 +92,8 @@ public sealed class PlacementCheck
         scene.SolutionRoot.SetActive(true);
         var offset = Vector2.Zero;
         var anchored = false;
+        GameObject? anchor = null;
+        var anchorSlot = -1;
 
         foreach (var entry in objsInFrame)
         {
@@ -126,11 +128,19 @@ public sealed class PlacementCheck
                 var slotPos = slot.Transform.Position;
                 offset = new Vector2(piecePos.X - slotPos.X, piecePos.Y - slotPos.Y);
                 anchored = true;
+                anchor = piece;
+                anchorSlot = j;
             }
         }
 
         var slotZCorrect = 0;
         var count = CountCorrectlyObj(scene, objsInFrame, new Vector3(offset, 0f), ref slotZCorrect);
+        if (anchor != null)
+        {
+            RefineAnchoredCount(scene, eligible, objsInFrame, anchor, anchorSlot, new AnchorRefinement.Fit(root.Rotation, offset), ref count,
+                ref slotZCorrect);
+        }
+
         root.Rotation = 0f;
         scene.SolutionRoot.SetActive(false);
 
@@ -144,10 +154,46 @@ public sealed class PlacementCheck
         return count;
     }
 
+    /// <summary>
+    /// Turns the solution about its anchor to the best fit of the pieces near their slots and counts
+    /// again; the higher count stands, so whatever the anchor alone counts still counts.
+    /// </summary>
+    private static void RefineAnchoredCount(PlacementScene scene, EligibleEntries eligible, Collider2D?[] objsInFrame, GameObject anchor,
+        int anchorSlot, AnchorRefinement.Fit anchoredFit, ref int count, ref int zCorrect)
+    {
+        var pieces = new List<GameObject>();
+        foreach (var entry in objsInFrame)
+        {
+            if (eligible.IsEligible(entry) && !pieces.Contains(entry!.GameObject))
+            {
+                pieces.Add(entry.GameObject);
+            }
+        }
+
+        var root = scene.SolutionRoot.Transform;
+        var rootAt = new Vector2(root.Position.X, root.Position.Y);
+        if (!AnchorRefinement.TryFit(rootAt, scene.Slots, pieces, anchor, anchorSlot, anchoredFit, out var fit))
+        {
+            return;
+        }
+
+        ResetSolution(root, scene.Slots);
+        root.Rotation = fit.Turn;
+        var refinedZ = 0;
+        var refined = CountCorrectlyObj(scene, objsInFrame, new Vector3(fit.Shift, 0f), ref refinedZ);
+        if (refined > count || (refined == count && refinedZ > zCorrect))
+        {
+            count = refined;
+            zCorrect = refinedZ;
+        }
+    }
+
     private bool CanAnchor(GameObject piece)
     {
+        // A piece that looks the same at several angles cannot say how the picture is turned.
         var moveable = piece.GetComponent<MoveableObject>();
-        if (moveable == null || moveable.isSymmetry || moveable.is180Symmetry || moveable.isFlipXSymmetry)
+        if (moveable == null || moveable.isSymmetry || moveable.is180Symmetry || moveable.is90Symmetry || moveable.is60Symmetry
+            || moveable.isFlipXSymmetry)
         {
             return false;
         }

@@ -33,6 +33,24 @@ public class DragAndRotationTests
     }
 
     [Fact]
+    public void A_quick_grab_that_moves_in_its_first_frame_picks_the_piece_under_the_press_and_drags_it()
+    {
+        using var scope = new BoardScope();
+        scope.Start(FixtureLevel.TwoPieces());
+        var piece = scope.Piece("1");
+        var from = scope.ScreenOf(Centre(piece));
+        var to = scope.ScreenOf(InFrame);
+
+        scope.Host.Input.Press(from.X, from.Y);
+        scope.Host.Input.MoveTo(to.X, to.Y);
+        scope.Frames(2);
+        scope.Release(InFrame);
+
+        AssertNear(InFrame, Centre(piece));
+        Assert.Equal("1", scope.Board.LastObject?.Name);
+    }
+
+    [Fact]
     public void Picking_the_same_piece_again_counts_one_selection()
     {
         using var scope = new BoardScope();

@@ -27,6 +27,56 @@ public class PlacementCheckTests
         Assert.Equal(0f, fixture.SolutionRoot.Transform.Rotation);
     }
 
+    [Theory]
+    [InlineData(13f, 0f)]
+    [InlineData(-14f, 0f)]
+    [InlineData(15f, 0f)]
+    [InlineData(13f, 70f)]
+    [InlineData(-15f, 215f)]
+    public void A_picture_whose_anchor_is_turned_a_little_off_still_counts_every_piece(float anchorOff, float turn)
+    {
+        var fixture = WideSquare();
+        var pieces = fixture.AddPiecesOnPicture(turn, new Vector2(0.1f, -0.1f));
+        pieces[0].Transform.Rotation += anchorOff;
+
+        var result = fixture.Run();
+
+        Assert.Equal("A", fixture.Check.StandardObjectName);
+        Assert.Equal(4, result.PositionCorrect);
+        Assert.Equal(4, result.RotationCorrect);
+        Assert.Equal(1f, result.Progress, 5);
+    }
+
+    [Fact]
+    public void A_piece_the_anchor_counts_still_counts_when_another_lies_far_off()
+    {
+        // C lies well off its place: a fit that leans towards it must not cost A or B their count.
+        var fixture = new PlacementFixture();
+        fixture.AddSlot("A", new Vector2(-1.5f, 2.5f));
+        fixture.AddSlot("B", new Vector2(-1.1f, 2.5f));
+        fixture.AddSlot("C", new Vector2(1.5f, 0f));
+        fixture.AddPiece("A", new Vector2(-1.5f, 2.5f));
+        fixture.AddPiece("B", new Vector2(-1.1f, 2.5f));
+        fixture.AddPiece("C", new Vector2(1.5f, 1.2f));
+
+        var result = fixture.Run();
+
+        Assert.Equal(2, result.PositionCorrect);
+    }
+
+    [Fact]
+    public void A_piece_off_its_place_in_an_otherwise_exact_picture_does_not_count()
+    {
+        var fixture = WideSquare();
+        var pieces = fixture.AddPiecesOnPicture(30f, Vector2.Zero);
+        pieces[2].Transform.Position += new Vector3(0.7f, 0f, 0f);
+
+        var result = fixture.Run();
+
+        Assert.Equal(3, result.PositionCorrect);
+        Assert.True(result.Progress < 0.99f);
+    }
+
     [Fact]
     public void A_foreign_piece_in_the_frame_takes_the_picture_share_away()
     {
@@ -143,6 +193,8 @@ public class PlacementCheckTests
 
     [Theory]
     [InlineData("180")]
+    [InlineData("90")]
+    [InlineData("60")]
     [InlineData("any")]
     [InlineData("flip")]
     public void A_symmetric_piece_cannot_anchor(string symmetry)
@@ -262,6 +314,17 @@ public class PlacementCheckTests
 
         Assert.Equal(2, result.CorrectObjects);
         Assert.Equal(1, result.IncorrectObjects);
+    }
+
+    /// <summary>Four slots far apart, so that a small turn of the anchor swings the far ones off their pieces.</summary>
+    private static PlacementFixture WideSquare()
+    {
+        var fixture = new PlacementFixture();
+        fixture.AddSlot("A", new Vector2(-1.2f, 2.4f));
+        fixture.AddSlot("B", new Vector2(1.2f, 2.4f));
+        fixture.AddSlot("C", new Vector2(-1.2f, 0f), 90f);
+        fixture.AddSlot("D", new Vector2(1.2f, 0f), 200f);
+        return fixture;
     }
 
     private static PlacementFixture TwoSlots(out Vector2 slotB)
