@@ -30,6 +30,9 @@ public class CompressionModule : Module
     /// <summary>Whether the worker is inside its loop.</summary>
     public bool IsWorkerRunning => _isRunning;
 
+    /// <summary>The worker thread while the module is initialized.</summary>
+    internal Thread? WorkerThread => _thread;
+
     /// <summary>A request for the worker, queued; none without the module.</summary>
     public static Uncompressor? ReqUncompression(byte[]? uncompressBytes)
     {

@@ -30,21 +30,25 @@ public sealed class CompressionModuleTests
     [Fact]
     public void Repeated_starts_and_stops_leave_no_worker_behind_also_when_stopped_at_once()
     {
+        var workers = new List<Thread>();
         for (var i = 0; i < 20; i++)
         {
             using var module = new CompressionModule();
             module.Initialize();
+            var worker = module.WorkerThread!;
+            Assert.True(worker.IsBackground);
+            workers.Add(worker);
             if (i % 2 == 0)
             {
                 SpinWait.SpinUntil(() => module.IsWorkerRunning, TimeSpan.FromSeconds(30));
-                Assert.Equal(1, WorkerThreads());
             }
 
             module.Uninitialize();
             Assert.False(module.IsWorkerRunning);
+            Assert.Null(module.WorkerThread);
         }
 
-        Assert.Equal(0, WorkerThreads());
+        Assert.Equal(0, workers.Count(worker => worker.IsAlive));
     }
 
     [Fact]
@@ -75,31 +79,5 @@ public sealed class CompressionModuleTests
         Assert.False(request.IsComplete);
         Assert.Null(request.UncompressBytes);
         Assert.Null(CompressionModule.ReqUncompression([1]));
-    }
-
-    private static int WorkerThreads()
-    {
-        // The runtime passes a managed thread's name on to the system, where each live thread of
-        // the process has a folder with its name.
-        if (!Directory.Exists("/proc/self/task"))
-        {
-            return 0;
-        }
-
-        return Directory.EnumerateDirectories("/proc/self/task")
-            .Count(task => File.Exists(Path.Combine(task, "comm")) && ReadName(task) == CompressionModule.WorkerName);
-    }
-
-    private static string ReadName(string task)
-    {
-        try
-        {
-            return File.ReadAllText(Path.Combine(task, "comm")).Trim();
-        }
-        catch (IOException)
-        {
-            // The thread ended while it was being read.
-            return "";
-        }
     }
 }
