@@ -79,7 +79,7 @@ public abstract class SettlementViewBase : UIView
         _btnShare = root.GetChild("Top/levelBg/BtnShare");
         _btnShare?.SetActive(false);
         _imageLevel = root.GetChild("Top/levelBg/ImageLevel")?.GetComponent<UiImage>();
-        _textLevel = root.GetChild("Top/levelBg/textLevel")?.GetComponent<Label>();
+        _textLevel = root.GetChild("Top/levelBg/Ribbon/textLevel")?.GetComponent<Label>();
         _top = root.GetChild("Top");
         _confettiLeftRoot = root.GetChild("Bottom/ConfettiLeftRoot");
         _confettiRightRoot = root.GetChild("Bottom/ConfettiRightRoot");
