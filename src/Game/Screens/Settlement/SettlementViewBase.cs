@@ -119,8 +119,8 @@ public abstract class SettlementViewBase : UIView
             ScreenFonts.Apply(_textLevel);
         }
 
-        _confettiLeftRoot.ClearChildren();
-        _confettiRightRoot.ClearChildren();
+        DestroyChildrenNow(_confettiLeftRoot);
+        DestroyChildrenNow(_confettiRightRoot);
         CoroutineScript.Start(ShowConfetti());
     }
 
@@ -162,6 +162,21 @@ public abstract class SettlementViewBase : UIView
         if (HiddenLevelOffer.AfterWinning(GamePlayModule.CurrentLevel) != null)
         {
             UIModule.Open<UnlockHiddenLevelUI>();
+        }
+    }
+
+    // At once, not at the frame's end: the new bursts must find their stage empty.
+    private static void DestroyChildrenNow(GameObject? parent)
+    {
+        if (parent is not { IsAlive: true })
+        {
+            return;
+        }
+
+        var children = parent.Transform.Children;
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            GameObject.DestroyImmediate(children[i].GameObject);
         }
     }
 
