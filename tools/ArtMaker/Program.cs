@@ -1,4 +1,5 @@
 using Quillop.ArtMaker.Backgrounds;
+using Quillop.ArtMaker.Screens;
 using Quillop.ArtMaker.Sprites;
 
 namespace Quillop.ArtMaker;
@@ -17,7 +18,7 @@ internal static class Program
 
         var resources = args[index + 1];
         var count = 0;
-        foreach (var _ in ThemeBackgrounds.Write(resources).Concat(TipSprites.Write(resources)))
+        foreach (var _ in ThemeBackgrounds.Write(resources).Concat(TipSprites.Write(resources)).Concat(ScreenSprites.Write(resources)))
         {
             count++;
         }

@@ -22,6 +22,7 @@ internal static class CommandLine
           --screenshot PATH      save frame N (--frames, default 30) as a PNG at PATH, then exit
           --headless-frames N    run N frames without a window, then exit
           --level N              start straight into level N on the board
+          --screen NAME          open levelselect, or settlement (of --level N), straight away (for a look at them)
           --help                 show this text
         """;
 
@@ -108,6 +109,10 @@ internal static class CommandLine
                 return ServiceOptions.TryParseSetting(value, out var setting)
                     ? (options with { SettingOverrides = [.. options.SettingOverrides, setting] }, null)
                     : (options, $"--setting wants NAME=VALUE, not \"{value}\"");
+            case "--screen":
+                return value is "levelselect" or "settlement"
+                    ? (options with { Screen = value }, null)
+                    : (options, $"--screen wants levelselect or settlement, not \"{value}\"");
             case "--level":
                 // A number the level tables do not know would start an empty board.
                 return TryParseCount(value, int.MaxValue, out var level) && LevelAssetName.Of(level) is not null
@@ -124,7 +129,7 @@ internal static class CommandLine
 
     private static bool TakesValue(string name) =>
         name is "--window" or "--data-dir" or "--language" or "--screenshot" or "--frames" or "--headless-frames"
-        or "--device-type" or "--setting" or "--level";
+        or "--device-type" or "--setting" or "--level" or "--screen";
 
     private static (string Name, string? Value) Split(string arg)
     {

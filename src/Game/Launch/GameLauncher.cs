@@ -42,12 +42,12 @@ internal static class GameLauncher
             using var audio = RaylibAudioBackend.Create();
             AudioSystem.Of(window.World).UseBackend(audio);
             GameSession.LoadFirstScene(window.World);
-            if (options.Level is { } level)
+            if (options.Level is not null || options.Screen is not null)
             {
                 for (var i = 0; i < GameSession.FramesBeforePlay && window.RunFrame(); i++)
                 {
                 }
-                GameSession.StartLevel(level);
+                GameSession.StartLevelOrScreen(options);
             }
             window.Host.TargetFrameRate = FrameRate;
             if (options.ScreenshotPath is { } path)
@@ -97,10 +97,10 @@ internal static class GameLauncher
             return 2;
         }
         GameSession.LoadFirstScene(host.World);
-        if (options.Level is { } level)
+        if (options.Level is not null || options.Screen is not null)
         {
             host.RunFrames(GameSession.FramesBeforePlay);
-            GameSession.StartLevel(level);
+            GameSession.StartLevelOrScreen(options);
         }
         host.RunFrames(frames);
         host.Shutdown();

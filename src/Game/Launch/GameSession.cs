@@ -7,6 +7,7 @@ using Quillop.Platform.Device;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Services;
 using Quillop.Platform.Storage;
+using Quillop.Screens;
 using Quillop.Services.Desktop;
 
 namespace Quillop.Launch;
@@ -85,6 +86,24 @@ internal sealed class GameSession : IDisposable
     {
         GamePlayModule.CurrentLevel = level;
         GamePlayModule.Start();
+    }
+
+    /// <summary>The command line's --level and --screen: a level on the board, or level selection or a settlement straight away.</summary>
+    public static void StartLevelOrScreen(LaunchOptions options)
+    {
+        switch (options.Screen)
+        {
+            case "levelselect":
+                GameStateModule.ChangeState<LevelSelectState>();
+                break;
+            case "settlement":
+                GamePlayModule.CurrentLevel = options.Level ?? 1;
+                GameStateModule.ChangeState<SettlementState>();
+                break;
+            default:
+                StartLevel(options.Level ?? 1);
+                break;
+        }
     }
 
     public void Dispose()

@@ -33,5 +33,8 @@ internal sealed record LaunchOptions
     /// <summary>Start straight into this level on the board (until the game's own screens lead there).</summary>
     public int? Level { get; init; }
 
+    /// <summary>A screen to open at once instead of a level: "levelselect" or "settlement".</summary>
+    public string? Screen { get; init; }
+
     public bool ShowHelp { get; init; }
 }

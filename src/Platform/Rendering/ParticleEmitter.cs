@@ -13,6 +13,9 @@ public sealed class ParticleBurst
     public int Count = 10;
 }
 
+/// <summary>One live particle as <see cref="ParticleEmitter.ForEachParticle"/> hands it out.</summary>
+public delegate void ParticleVisitor(Sprite sprite, Color color, Vector2 position, float size, float rotation);
+
 /// <summary>
 /// Sends out sprite particles: bursts and a continuous rate over a cycle (looping or once), each with
 /// a lifetime, a speed within a spread of directions, gravity, and colour and scale over its life.
@@ -82,6 +85,10 @@ public sealed class ParticleEmitter : Component, IWorldRenderable
     public bool WorldSpace = true;
 
     public BlendMode Blend = BlendMode.Alpha;
+
+    /// <summary>False while a canvas draws the particles instead (<see cref="Ui.UiParticles"/>).</summary>
+    [NotCloned]
+    public bool DrawInWorld = true;
 
     public int SortingLayer { get; set; }
 
@@ -193,7 +200,7 @@ public sealed class ParticleEmitter : Component, IWorldRenderable
 
     public void AppendDraws(DrawList list)
     {
-        if (_count == 0 || Sprites.Count == 0)
+        if (_count == 0 || Sprites.Count == 0 || !DrawInWorld)
         {
             return;
         }
@@ -225,6 +232,33 @@ public sealed class ParticleEmitter : Component, IWorldRenderable
             if (index >= 0 && Blend == BlendMode.Additive)
             {
                 list.Edit(index).Blend = BlendMode.Additive;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Hands each live particle to <paramref name="draw"/>: its sprite, colour (over life applied),
+    /// position in the emitter's space (world units), size and rotation in degrees.
+    /// </summary>
+    public void ForEachParticle(ParticleVisitor draw)
+    {
+        if (Sprites.Count == 0)
+        {
+            return;
+        }
+        for (var i = 0; i < _count; i++)
+        {
+            ref var p = ref _particles[i];
+            var sprite = Sprites[p.Sprite % Sprites.Count];
+            if (sprite is null || sprite.Texture.IsDisposed)
+            {
+                continue;
+            }
+            var life = p.Age / p.Lifetime;
+            var color = Curves.Multiply(p.Color, Curves.Evaluate(ColorOverLife, life));
+            if (color.A > 0f)
+            {
+                draw(sprite, color, p.Position, p.Size * Curves.Evaluate(ScaleOverLife, life), p.Rotation);
             }
         }
     }

@@ -1,5 +1,6 @@
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Ui;
+using Quillop.Screens;
 using Quillop.Services.Data;
 using Quillop.Services.Native;
 using Quillop.Services.Sharing;
@@ -9,8 +10,8 @@ namespace Quillop.Play.Board;
 
 /// <summary>
 /// The boards' surroundings in the game: the sound table, the native layer's haptic tap, the UI's
-/// selection, the player-data store. The rotate mark and the settlement state belong to screens
-/// that come later; until then they do nothing.
+/// selection, the player-data store, the settlement state after a win. The rotate mark belongs to
+/// the HUD; until it comes it does nothing.
 /// </summary>
 public class PlayEnvironment(World world) : IPlayEnvironment
 {
@@ -43,7 +44,5 @@ public class PlayEnvironment(World world) : IPlayEnvironment
 
     public virtual void SaveLevelPassed(int level) => PassedLevels.Save(level);
 
-    public virtual void EnterSettlement()
-    {
-    }
+    public virtual void EnterSettlement() => GameStateModule.ChangeState<SettlementState>();
 }

@@ -7,10 +7,17 @@ namespace Quillop.Screens;
 /// <summary>Level selection with the hidden levels.</summary>
 public class HiddenLevelSelectUI : UIable
 {
+    public const string NAME = "HiddenLevelSelectUI";
+    public const string URL = "UI/Prefab/HiddenLevelSelect";
+
+    private readonly HiddenLevelSelectUIView? _view;
+
     public HiddenLevelSelectUI()
-        : base(ClassKey.GetType<HiddenLevelSelectUI>(), "HiddenLevelSelectUI", "UI/Prefab/HiddenLevelSelect", "UI", EnumGameUILayer.UI, EnumLoadType.Resource)
+        : base(ClassKey.GetType<HiddenLevelSelectUI>(), NAME, URL, "UI", EnumGameUILayer.UI, EnumLoadType.Resource)
     {
-        DoAddView<HiddenLevelSelectUIView>();
+        _view = DoAddView<HiddenLevelSelectUIView>();
         DoAddControl<HiddenLevelSelectUIControl>();
     }
+
+    public HiddenLevelSelectUIView? View => _view;
 }

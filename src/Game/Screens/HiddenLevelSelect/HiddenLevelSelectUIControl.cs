@@ -1,10 +1,9 @@
 using Quillop.Engine.Core;
-using Quillop.Engine.UI;
 
 namespace Quillop.Screens;
 
 /// <summary>Drives level selection with the hidden levels.</summary>
-public class HiddenLevelSelectUIControl : UIControl
+public class HiddenLevelSelectUIControl : ChapterListControlBase<HiddenLevelSelectUIView, HiddenChapterItem>
 {
     public HiddenLevelSelectUIControl()
         : base(ClassKey.GetType<HiddenLevelSelectUIControl>())

@@ -1,13 +1,17 @@
 using Quillop.Engine.Core;
-using Quillop.Engine.UI;
+using Quillop.Services.Data;
 
 namespace Quillop.Screens;
 
-/// <summary>Shows level selection with the hidden levels.</summary>
-public class HiddenLevelSelectUIView : UIView
+/// <summary>Level selection with the hidden levels: one row per chapter with its hidden-level cell.</summary>
+public class HiddenLevelSelectUIView : ChapterListViewBase<HiddenChapterItem>
 {
     public HiddenLevelSelectUIView()
         : base(ClassKey.GetType<HiddenLevelSelectUIView>())
     {
     }
+
+    protected override string RowTemplate => HiddenChapterItem.TemplateName;
+
+    protected override (int Row, float Offset) FirstScrollTarget() => FirstScroll.WithHiddenLevels(GameData.GetMaxPlayableLevel());
 }

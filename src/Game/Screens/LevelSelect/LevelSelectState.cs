@@ -1,11 +1,13 @@
 using Quillop.Engine.Core;
+using Quillop.Engine.Log;
 using Quillop.Engine.State;
 using Quillop.Engine.UI;
 using Quillop.Play.States;
+using Quillop.Services.Data;
 
 namespace Quillop.Screens;
 
-/// <summary>Level selection.</summary>
+/// <summary>Level selection: the chapter list with the hidden levels, or without them in a build that has none.</summary>
 public class LevelSelectState : BaseGameState
 {
     public const string NAME = "LevelSelectState";
@@ -15,7 +17,30 @@ public class LevelSelectState : BaseGameState
     {
     }
 
-    public override void OnEnter(IState lastState) => UIModule.Open<LevelSelectUI>();
+    public override void OnEnter(IState lastState)
+    {
+        LogModule.Debug(NAME);
+        if (HasHiddenLevels())
+        {
+            UIModule.Open<HiddenLevelSelectUI>();
+        }
+        else
+        {
+            UIModule.Open<LevelSelectUI>();
+        }
+    }
 
-    public override void OnLeave(IState nextState) => UIModule.Close<LevelSelectUI>();
+    public override void OnLeave(IState nextState)
+    {
+        if (HasHiddenLevels())
+        {
+            UIModule.Close<HiddenLevelSelectUI>();
+        }
+        else
+        {
+            UIModule.Close<LevelSelectUI>();
+        }
+    }
+
+    private static bool HasHiddenLevels() => GameData.IsHiddenLevelVersion() || GameData.IsAnotherHiddenLevelVersion();
 }

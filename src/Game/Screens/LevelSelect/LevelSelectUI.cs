@@ -4,13 +4,20 @@ using Quillop.Engine.UI;
 
 namespace Quillop.Screens;
 
-/// <summary>Level selection in chapters of nine.</summary>
+/// <summary>Level selection in chapters of nine, opened only in a build without hidden levels.</summary>
 public class LevelSelectUI : UIable
 {
+    public const string NAME = "LevelSelectUI";
+    public const string URL = "UI/Prefab/LevelSelect";
+
+    private readonly LevelSelectUIView? _view;
+
     public LevelSelectUI()
-        : base(ClassKey.GetType<LevelSelectUI>(), "LevelSelectUI", "UI/Prefab/LevelSelect", "UI", EnumGameUILayer.UI, EnumLoadType.Resource)
+        : base(ClassKey.GetType<LevelSelectUI>(), NAME, URL, "UI", EnumGameUILayer.UI, EnumLoadType.Resource)
     {
-        DoAddView<LevelSelectUIView>();
+        _view = DoAddView<LevelSelectUIView>();
         DoAddControl<LevelSelectUIControl>();
     }
+
+    public LevelSelectUIView? View => _view;
 }

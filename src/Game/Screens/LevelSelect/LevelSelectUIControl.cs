@@ -1,10 +1,9 @@
 using Quillop.Engine.Core;
-using Quillop.Engine.UI;
 
 namespace Quillop.Screens;
 
 /// <summary>Drives level selection in chapters of nine.</summary>
-public class LevelSelectUIControl : UIControl
+public class LevelSelectUIControl : ChapterListControlBase<LevelSelectUIView, ChapterItem>
 {
     public LevelSelectUIControl()
         : base(ClassKey.GetType<LevelSelectUIControl>())

@@ -1,11 +1,14 @@
 using Quillop.Engine.Core;
+using Quillop.Engine.Log;
 using Quillop.Engine.State;
 using Quillop.Engine.UI;
+using Quillop.Play.Hud;
 using Quillop.Play.States;
+using Quillop.Services.Data;
 
 namespace Quillop.Screens;
 
-/// <summary>The settlement after a won level.</summary>
+/// <summary>The settlement after a won level: the plain screen, or the gold one in the skin-and-gold variant.</summary>
 public class SettlementState : BaseGameState
 {
     public const string NAME = "SettlementState";
@@ -15,7 +18,31 @@ public class SettlementState : BaseGameState
     {
     }
 
-    public override void OnEnter(IState lastState) => UIModule.Open<SettlementUI>();
+    public override void OnEnter(IState lastState)
+    {
+        LogModule.Debug(NAME);
+        UIModule.Close<MainUI>();
+        if (GameData.IsSkinAndGoldVersion())
+        {
+            UIModule.Open<SettlementGoldUI>();
+        }
+        else
+        {
+            UIModule.Open<SettlementUI>();
+        }
+    }
 
-    public override void OnLeave(IState nextState) => UIModule.Close<SettlementUI>();
+    public override void OnLeave(IState nextState)
+    {
+        if (GameData.IsSkinAndGoldVersion())
+        {
+            UIModule.Close<SettlementGoldUI>();
+        }
+        else
+        {
+            UIModule.Close<SettlementUI>();
+        }
+
+        UIModule.Close<UnlockHiddenLevelUI>();
+    }
 }

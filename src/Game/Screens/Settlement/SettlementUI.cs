@@ -7,18 +7,27 @@ namespace Quillop.Screens;
 /// <summary>The settlement screen after a won level.</summary>
 public class SettlementUI : UIable
 {
+    public const string NAME = "Settlement";
+    public const string URL = "UI/Prefab/Settlement";
+
+    private readonly SettlementUIView? _view;
+
     public SettlementUI()
-        : base(ClassKey.GetType<SettlementUI>(), "Settlement", "UI/Prefab/Settlement", "UI", EnumGameUILayer.UI, EnumLoadType.Resource)
+        : base(ClassKey.GetType<SettlementUI>(), NAME, URL, "UI", EnumGameUILayer.UI, EnumLoadType.Resource)
     {
-        DoAddView<SettlementUIView>();
+        _view = DoAddView<SettlementUIView>();
         DoAddControl<SettlementUIControl>();
     }
 
     public override void OnOpen()
     {
+        base.OnOpen();
+        _view?.ShowSettlement();
     }
 
     public override void OnClose()
     {
+        base.OnClose();
+        _view?.HideBtnNext();
     }
 }

@@ -1,10 +1,9 @@
 using Quillop.Engine.Core;
-using Quillop.Engine.UI;
 
 namespace Quillop.Screens;
 
 /// <summary>Shows the settlement screen after a won level.</summary>
-public class SettlementUIView : UIView
+public class SettlementUIView : SettlementViewBase
 {
     public SettlementUIView()
         : base(ClassKey.GetType<SettlementUIView>())

@@ -4,21 +4,30 @@ using Quillop.Engine.UI;
 
 namespace Quillop.Screens;
 
-/// <summary>The settlement screen's variant.</summary>
+/// <summary>A third settlement screen, registered like every screen; nothing in the game opens it.</summary>
 public class SettlementVexuUI : UIable
 {
+    public const string NAME = "SettlementVexu";
+    public const string URL = "UI/Prefab/SettlementVexu";
+
+    private readonly SettlementVexuUIView? _view;
+
     public SettlementVexuUI()
-        : base(ClassKey.GetType<SettlementVexuUI>(), "SettlementVexu", "UI/Prefab/SettlementVexu", "UI", EnumGameUILayer.UI, EnumLoadType.Resource)
+        : base(ClassKey.GetType<SettlementVexuUI>(), NAME, URL, "UI", EnumGameUILayer.UI, EnumLoadType.Resource)
     {
-        DoAddView<SettlementVexuUIView>();
+        _view = DoAddView<SettlementVexuUIView>();
         DoAddControl<SettlementVexuUIControl>();
     }
 
     public override void OnOpen()
     {
+        base.OnOpen();
+        _view?.ShowSettlement();
     }
 
     public override void OnClose()
     {
+        base.OnClose();
+        _view?.HideBtnNext();
     }
 }

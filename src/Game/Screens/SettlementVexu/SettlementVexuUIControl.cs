@@ -1,10 +1,9 @@
 using Quillop.Engine.Core;
-using Quillop.Engine.UI;
 
 namespace Quillop.Screens;
 
-/// <summary>Drives the settlement screen's variant.</summary>
-public class SettlementVexuUIControl : UIControl
+/// <summary>The third settlement screen's buttons, as the plain settlement's.</summary>
+public class SettlementVexuUIControl : SettlementControlBase<SettlementVexuUIView>
 {
     public SettlementVexuUIControl()
         : base(ClassKey.GetType<SettlementVexuUIControl>())

@@ -1,10 +1,9 @@
 using Quillop.Engine.Core;
-using Quillop.Engine.UI;
 
 namespace Quillop.Screens;
 
-/// <summary>Shows the settlement screen's variant.</summary>
-public class SettlementVexuUIView : UIView
+/// <summary>The third settlement screen's view: the plain settlement under its own name.</summary>
+public class SettlementVexuUIView : SettlementViewBase
 {
     public SettlementVexuUIView()
         : base(ClassKey.GetType<SettlementVexuUIView>())

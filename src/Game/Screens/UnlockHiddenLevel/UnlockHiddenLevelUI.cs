@@ -4,15 +4,22 @@ using Quillop.Engine.UI;
 
 namespace Quillop.Screens;
 
-/// <summary>The popup that unlocks a hidden level.</summary>
+/// <summary>The popup that offers a hidden level for a rewarded video.</summary>
 public class UnlockHiddenLevelUI : UIable
 {
+    public const string NAME = "UnlockHiddenLevel";
+    public const string URL = "UI/Prefab/UnlockHiddenLevel";
+
+    private readonly UnlockHiddenLevelUIView? _view;
+
     public UnlockHiddenLevelUI()
-        : base(ClassKey.GetType<UnlockHiddenLevelUI>(), "UnlockHiddenLevel", "UI/Prefab/UnlockHiddenLevel", "UI", EnumGameUILayer.UI, EnumLoadType.Resource)
+        : base(ClassKey.GetType<UnlockHiddenLevelUI>(), NAME, URL, "UI", EnumGameUILayer.UI, EnumLoadType.Resource)
     {
-        DoAddView<UnlockHiddenLevelUIView>();
+        _view = DoAddView<UnlockHiddenLevelUIView>();
         DoAddControl<UnlockHiddenLevelUIControl>();
     }
+
+    public UnlockHiddenLevelUIView? View => _view;
 
     public override void OnOpen()
     {
