@@ -20,7 +20,7 @@ public sealed class DataFolderLock : IDisposable
     public string Folder { get; }
 
     /// <summary>
-    /// Takes the folder (creating it when needed). Null with a message for the player when
+    /// Takes the folder (creating it when needed) and removes the temp files of unfinished saves. Null with a message for the player when
     /// another copy of the game holds it or the folder cannot be used; the game should print
     /// the message and exit without touching the folder.
     /// </summary>
@@ -31,6 +31,8 @@ public sealed class DataFolderLock : IDisposable
         {
             Directory.CreateDirectory(folder);
             var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            // Ours alone now: temp files left here are saves a crash cut off before their rename.
+            SafeFile.RemoveLeftovers(folder);
             error = "";
             return new DataFolderLock(stream, folder);
         }

@@ -1,0 +1,135 @@
+using System.Diagnostics;
+using Quillop.Platform.Core;
+using Quillop.Platform.Storage;
+
+namespace Quillop.Platform.Tests.Storage;
+
+public sealed class SafeFileTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly MemoryLogSink _log = new();
+    private readonly IDisposable _capture;
+
+    public SafeFileTests()
+    {
+        _capture = EngineLog.Capture(_log);
+    }
+
+    public void Dispose()
+    {
+        _capture.Dispose();
+        _folder.Dispose();
+    }
+
+    private string MainPath => _folder[PreferenceStore.DefaultFileName];
+
+    public static TheoryData<string> EndlessOrBlockingFiles() => ["fifo", "link to /dev/zero", "link to /dev/urandom"];
+
+    [Theory]
+    [MemberData(nameof(EndlessOrBlockingFiles))]
+    public void Something_that_is_not_a_regular_file_is_never_opened_and_the_backup_is_loaded(string kind)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+        var good = PreferenceStore.Open(_folder.Path);
+        good.SetInt("Morvane_Gold", 5);
+        Assert.True(good.Save());
+        File.Move(MainPath, MainPath + ".bak");
+        if (kind == "fifo")
+        {
+            MakeFifo(MainPath);
+        }
+        else
+        {
+            File.CreateSymbolicLink(MainPath, kind["link to ".Length..]);
+        }
+
+        var store = PreferenceStore.Open(_folder.Path);
+
+        Assert.Equal(5, store.GetInt("Morvane_Gold"));
+        Assert.Contains(_log.Lines, l => l.Level >= LogLevel.Warning && l.Text.Contains("not a regular file", StringComparison.Ordinal));
+        Assert.Single(Directory.GetFileSystemEntries(_folder.Path, "*.damaged-*"));
+        Assert.True(store.Save());
+        Assert.Equal(5, PreferenceStore.Open(_folder.Path).GetInt("Morvane_Gold"));
+    }
+
+    [Fact]
+    public void A_file_past_the_size_cap_is_refused_without_being_read_whole()
+    {
+        var path = _folder.Write("big.json", new byte[1025]);
+
+        var read = SafeFile.Read(path, maxBytes: 1024);
+
+        Assert.Null(read.Bytes);
+        Assert.False(read.Missing);
+        Assert.Contains("larger than 1024 bytes", read.Problem, StringComparison.Ordinal);
+        Assert.Equal(1024, SafeFile.Read(_folder.Write("fits.json", new byte[1024]), maxBytes: 1024).Bytes!.Length);
+    }
+
+    [Fact]
+    public void A_write_keeps_one_backup_and_flushes_the_folder_after_the_rename()
+    {
+        var flushed = new List<string>();
+        void Record(string folder) => flushed.Add(folder);
+        UnixFiles.FolderFlushed += Record;
+        try
+        {
+            var path = _folder["board.json"];
+            SafeFile.Write(path, "one"u8, keepBackup: true);
+            SafeFile.Write(path, "two"u8, keepBackup: true);
+            SafeFile.Write(path, "three"u8, keepBackup: true);
+
+            Assert.Equal("three", File.ReadAllText(path));
+            Assert.Equal("two", File.ReadAllText(path + ".bak"));
+            Assert.False(File.Exists(path + ".tmp"));
+            if (OperatingSystem.IsLinux())
+            {
+                Assert.Equal(3, flushed.Count(f => f == Path.GetFullPath(_folder.Path)));
+            }
+        }
+        finally
+        {
+            UnixFiles.FolderFlushed -= Record;
+        }
+    }
+
+    [Fact]
+    public void Taking_the_data_folder_removes_temp_files_of_unfinished_saves_and_nothing_else()
+    {
+        _folder.Write("leaderboard.json", "{}");
+        _folder.Write("leaderboard.json.tmp", "{\"leader");
+        _folder.Write("reminders.json.tmp", "");
+        _folder.Write("preferences.json.bak", "{}");
+
+        using var held = DataFolderLock.TryAcquire(_folder.Path, out _);
+
+        Assert.NotNull(held);
+        Assert.Empty(Directory.GetFiles(_folder.Path, "*.tmp"));
+        Assert.True(File.Exists(_folder["leaderboard.json"]));
+        Assert.True(File.Exists(_folder["preferences.json.bak"]));
+    }
+
+    [Fact]
+    public void An_append_log_moves_aside_what_is_in_its_place_and_rotates_when_full()
+    {
+        var path = _folder["events.jsonl"];
+        Directory.CreateDirectory(path);
+        var log = new LineLogFile(path, maxBytes: 10, "Events log");
+
+        Assert.True(log.Append("first line"));
+        Assert.True(log.Append("second"));
+
+        Assert.Equal(["second"], LineLogFile.ReadLines(path));
+        Assert.Equal(["first line"], LineLogFile.ReadLines(log.OlderPath));
+        Assert.Single(Directory.GetDirectories(_folder.Path, "*.damaged-*"));
+    }
+
+    private static void MakeFifo(string path)
+    {
+        using var mkfifo = Process.Start(new ProcessStartInfo("mkfifo", [path]) { RedirectStandardError = true })!;
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
+    }
+}
