@@ -1,3 +1,6 @@
+using System.Collections;
+using Quillop.Engine.Core;
+using Quillop.Screens;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Ui;
 using Quillop.Services.Data;
@@ -45,5 +48,21 @@ public class PlayEnvironment(World world) : IPlayEnvironment
 
     public virtual void EnterSettlement()
     {
+    }
+
+    public virtual void LeaveUnloadableLevel(int level)
+    {
+        GameUIModule.Tips?.CommonTips(LevelNotLoadedTip.Text);
+        // Not inside the play state's own enter: the change waits for the next frame.
+        if (CoroutineScript.Start(ToLevelSelection()) == null)
+        {
+            GameStateModule.ChangeState<LevelSelectState>();
+        }
+    }
+
+    private static IEnumerator ToLevelSelection()
+    {
+        yield return null;
+        GameStateModule.ChangeState<LevelSelectState>();
     }
 }

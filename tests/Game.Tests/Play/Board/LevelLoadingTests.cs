@@ -1,3 +1,8 @@
+using Quillop.Screens;
+using Quillop.Platform.Ui;
+using Quillop.Play.States;
+using Quillop.Engine.UI.Instance;
+using Quillop.Engine.UI;
 using System.Numerics;
 using Quillop.Game.Tests.Engine;
 using Quillop.Play;
@@ -115,6 +120,34 @@ public class LevelLoadingTests
 
         AssertStopped(scope, resource);
         Assert.Null(scope.Board.SourceRoot);
+    }
+
+    [Theory]
+    [InlineData("missing")]
+    [InlineData("damaged")]
+    public void A_level_that_cannot_be_opened_tells_the_player_and_goes_back_to_level_selection(string fault)
+    {
+        using var scope = new BoardScope();
+        var resource = BoardScope.ResourceOf(12);
+        FixtureLevel.TwoPieces().WriteTo(scope.Assets.StreamingAssetsRoot, resource);
+        var sprites = Path.Combine(scope.Assets.StreamingAssetsRoot, LevelArchiveNames.SpritesFolder, LevelArchiveNames.FileName(resource));
+        if (fault == "missing")
+        {
+            File.Delete(sprites);
+        }
+        else
+        {
+            File.WriteAllBytes(sprites, [0x50, 0x4B, 3, 4, 0, 0]);
+        }
+        var toast = UIModule.GetUI<TipsUI>()!;
+
+        GameStateModule.ChangeState<PlayState>();
+        scope.Frames(3);
+
+        Assert.IsType<LevelSelectState>(GameStateModule.CurrentState);
+        Assert.True(toast.IsOpen());
+        Assert.Equal("This level could not be loaded. Please choose another one.", toast.Root.GetChild("Root/Text")?.GetComponent<Label>()?.Text);
+        Assert.False(GamePlayModule.IsRunning);
     }
 
     [Fact]
