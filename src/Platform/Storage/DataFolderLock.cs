@@ -1,3 +1,5 @@
+using Quillop.Platform.Core;
+
 namespace Quillop.Platform.Storage;
 
 /// <summary>
@@ -30,6 +32,11 @@ public sealed class DataFolderLock : IDisposable
         try
         {
             Directory.CreateDirectory(folder);
+            if (UnixFiles.KindOf(path) is FileKind.Folder or FileKind.Other)
+            {
+                // Opening a pipe there would wait for ever.
+                EngineLog.Warning($"{path} is not a file{DamagedFiles.KeepAside(path)}");
+            }
             var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
             // Ours alone now: temp files left here are saves a crash cut off before their rename.
             SafeFile.RemoveLeftovers(folder);

@@ -112,10 +112,38 @@ public sealed class SafeFileTests : IDisposable
     }
 
     [Fact]
-    public void An_append_log_moves_aside_what_is_in_its_place_and_rotates_when_full()
+    public void A_pipe_where_the_lock_file_should_be_is_moved_aside_and_the_folder_taken()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+        MakeFifo(_folder[DataFolderLock.LockFileName]);
+
+        using var held = DataFolderLock.TryAcquire(_folder.Path, out var error);
+
+        Assert.True(held is not null, error);
+        Assert.Single(Directory.GetFileSystemEntries(_folder.Path, "*.damaged-*"));
+    }
+
+    [Theory]
+    [InlineData("folder")]
+    [InlineData("fifo")]
+    public void An_append_log_moves_aside_what_is_in_its_place_and_rotates_when_full(string inPlace)
     {
         var path = _folder["events.jsonl"];
-        Directory.CreateDirectory(path);
+        if (inPlace == "folder")
+        {
+            Directory.CreateDirectory(path);
+        }
+        else if (OperatingSystem.IsLinux())
+        {
+            MakeFifo(path);
+        }
+        else
+        {
+            return;
+        }
         var log = new LineLogFile(path, maxBytes: 10, "Events log");
 
         Assert.True(log.Append("first line"));
@@ -123,7 +151,7 @@ public sealed class SafeFileTests : IDisposable
 
         Assert.Equal(["second"], LineLogFile.ReadLines(path));
         Assert.Equal(["first line"], LineLogFile.ReadLines(log.OlderPath));
-        Assert.Single(Directory.GetDirectories(_folder.Path, "*.damaged-*"));
+        Assert.Single(Directory.GetFileSystemEntries(_folder.Path, "*.damaged-*"));
     }
 
     private static void MakeFifo(string path)
