@@ -47,16 +47,8 @@ public sealed class LeaderboardFile(string dataFolder, Func<DateTimeOffset>? now
 
     private static Dictionary<string, LeaderboardScore>? Parse(byte[] bytes, out string problem)
     {
-        LeaderboardDocument? document;
-        try
-        {
-            document = JsonSerializer.Deserialize(bytes, SavedRecordsJson.Files.LeaderboardDocument);
-        }
-        catch (JsonException e)
-        {
-            problem = $"not a leaderboard file ({LogText.Outside(e.Message)})";
-            return null;
-        }
+        // Not JSON, or not this shape, throws: the safe loader counts that as damage.
+        var document = JsonSerializer.Deserialize(bytes, SavedRecordsJson.Files.LeaderboardDocument);
         if (document?.Leaderboards is not { } records)
         {
             problem = "not a leaderboard file (no \"leaderboards\")";

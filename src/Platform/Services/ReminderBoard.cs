@@ -59,16 +59,8 @@ public sealed class ReminderBoard(string dataFolder, Func<DateTimeOffset>? now =
 
     private static List<Reminder>? Parse(byte[] bytes, out string problem)
     {
-        ReminderDocument? document;
-        try
-        {
-            document = JsonSerializer.Deserialize(bytes, SavedRecordsJson.Files.ReminderDocument);
-        }
-        catch (JsonException e)
-        {
-            problem = $"not a reminder file ({LogText.Outside(e.Message)})";
-            return null;
-        }
+        // Not JSON, or not this shape, throws: the safe loader counts that as damage.
+        var document = JsonSerializer.Deserialize(bytes, SavedRecordsJson.Files.ReminderDocument);
         var list = new List<Reminder>();
         foreach (var record in document?.Reminders ?? [])
         {

@@ -4,28 +4,9 @@ using Quillop.Platform.Storage;
 
 namespace Quillop.Platform.Tests.Storage;
 
-public sealed class PreferenceStoreTests : IDisposable
+public sealed class PreferenceStoreTests : StorageTest
 {
-    private readonly TempFolder _folder = new();
-    private readonly MemoryLogSink _log = new();
-    private readonly IDisposable _capture;
-
-    public PreferenceStoreTests()
-    {
-        _capture = EngineLog.Capture(_log);
-    }
-
-    public void Dispose()
-    {
-        _capture.Dispose();
-        _folder.Dispose();
-    }
-
-    private string MainPath => _folder[PreferenceStore.DefaultFileName];
-
-    private int ProblemLines => _log.Lines.Count(l => l.Level >= LogLevel.Warning);
-
-    private PreferenceStore Open() => PreferenceStore.Open(_folder.Path);
+    private PreferenceStore Open() => PreferenceStore.Open(Folder.Path);
 
     private PreferenceStore SaveGoodFile(int gold)
     {
@@ -102,7 +83,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void A_stored_text_that_does_not_parse_reads_as_missing()
     {
-        _folder.Write(PreferenceStore.DefaultFileName, """
+        Folder.Write(PreferenceStore.DefaultFileName, """
             {"quillop-preferences": 1, "values": {
               "gold": {"type": "int", "value": "12abc"},
               "speed": {"type": "float", "value": "fast"},
@@ -165,7 +146,7 @@ public sealed class PreferenceStoreTests : IDisposable
     public void A_half_written_temp_file_from_a_crash_is_ignored_and_removed()
     {
         SaveGoodFile(5);
-        var temp = _folder.Write(PreferenceStore.DefaultFileName + ".tmp", """{"quillop-preferences": 1, "values": {"Morvane_Gold": {"ty""");
+        var temp = Folder.Write(PreferenceStore.DefaultFileName + ".tmp", """{"quillop-preferences": 1, "values": {"Morvane_Gold": {"ty""");
 
         var store = Open();
 
@@ -177,7 +158,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void A_save_the_disk_refuses_is_reported_not_thrown()
     {
-        var blocker = _folder.Write("not-a-folder", "x");
+        var blocker = Folder.Write("not-a-folder", "x");
         var store = PreferenceStore.Open(Path.Combine(blocker, "inner"));
         store.SetInt("a", 1);
 
@@ -214,7 +195,7 @@ public sealed class PreferenceStoreTests : IDisposable
 
         Assert.Equal(5, loaded.GetInt("Morvane_Gold"));
         Assert.Equal("3", loaded.GetString("SelectedSkinIndex"));
-        var aside = Assert.Single(Directory.GetFiles(_folder.Path, "*.damaged-*"));
+        var aside = Assert.Single(Directory.GetFiles(Folder.Path, "*.damaged-*"));
         Assert.Equal(damage, File.ReadAllBytes(aside));
         Assert.True(1 == ProblemLines, kind);
 
@@ -234,9 +215,9 @@ public sealed class PreferenceStoreTests : IDisposable
 
         Assert.Empty(loaded.Keys);
         Assert.Equal(1, loaded.GetInt("Morvane_MaxPlayableLevel", 1));
-        Assert.Equal(2, Directory.GetFiles(_folder.Path, "*.damaged-*").Length);
+        Assert.Equal(2, Directory.GetFiles(Folder.Path, "*.damaged-*").Length);
         Assert.True(1 == ProblemLines, kind);
-        Assert.Single(_log.Lines.Where(l => l.Level >= LogLevel.Warning), l => l.Text.Contains("defaults", StringComparison.Ordinal));
+        Assert.Single(Log.Lines.Where(l => l.Level >= LogLevel.Warning), l => l.Text.Contains("defaults", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -253,10 +234,10 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_fresh_folder_loads_quietly()
+    public void A_freshFolder_loads_quietly()
     {
         Assert.Empty(Open().Keys);
-        Assert.Empty(_log.Lines);
+        Assert.Empty(Log.Lines);
     }
 
     public static TheoryData<string, string> BadValues() => new()
@@ -272,7 +253,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [MemberData(nameof(BadValues))]
     public void One_bad_value_reads_as_missing_and_the_rest_is_kept(string kind, string badValue)
     {
-        _folder.Write(PreferenceStore.DefaultFileName, """
+        Folder.Write(PreferenceStore.DefaultFileName, """
             {"quillop-preferences": 1, "values": {
               "Morvane_PassedLevelCount": {"type": "int", "value": "57"},
               "Morvane_Gold": 
@@ -287,15 +268,15 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal("3", store.GetString("SelectedSkinIndex"));
         Assert.Equal(-1, store.GetInt("Morvane_Gold", -1));
         Assert.False(store.HasKey("Morvane_Gold"));
-        Assert.Empty(Directory.GetFiles(_folder.Path, "*.damaged-*"));
+        Assert.Empty(Directory.GetFiles(Folder.Path, "*.damaged-*"));
         Assert.True(1 == ProblemLines, kind);
-        Assert.Contains("Morvane_Gold", _log.Lines.Single(l => l.Level >= LogLevel.Warning).Text, StringComparison.Ordinal);
+        Assert.Contains("Morvane_Gold", Log.Lines.Single(l => l.Level >= LogLevel.Warning).Text, StringComparison.Ordinal);
     }
 
     [Fact]
     public void A_byte_order_mark_from_a_text_editor_is_not_damage()
     {
-        _folder.Write(PreferenceStore.DefaultFileName, [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes("""
+        Folder.Write(PreferenceStore.DefaultFileName, [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes("""
             {"quillop-preferences": 1, "values": {"Morvane_Gold": {"type": "int", "value": "12"}}}
             """)]);
 
@@ -311,7 +292,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData("1e3", 1000)]
     public void A_number_that_is_no_int_reads_as_the_nearest_int_with_one_warning(string text, int expected)
     {
-        _folder.Write(PreferenceStore.DefaultFileName, "{\"quillop-preferences\": 1, \"values\": {\"n\": {\"type\": \"int\", \"value\": \"" + text + "\"}}}");
+        Folder.Write(PreferenceStore.DefaultFileName, "{\"quillop-preferences\": 1, \"values\": {\"n\": {\"type\": \"int\", \"value\": \"" + text + "\"}}}");
         var store = Open();
 
         Assert.Equal(expected, store.GetInt("n", -7));
@@ -320,7 +301,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_folder_where_the_file_should_be_is_moved_aside_and_the_file_written()
+    public void AFolder_where_the_file_should_be_is_moved_aside_and_the_file_written()
     {
         SaveGoodFile(5);
         File.Move(MainPath, MainPath + ".bak", overwrite: true);
@@ -330,11 +311,11 @@ public sealed class PreferenceStoreTests : IDisposable
         var store = Open();
         store.SetInt("Morvane_Gold", 6);
 
-        Assert.Equal(5, PreferenceStore.Open(_folder.Path).GetInt("Morvane_Gold"));
+        Assert.Equal(5, PreferenceStore.Open(Folder.Path).GetInt("Morvane_Gold"));
         Assert.True(store.Save());
         Assert.True(File.Exists(MainPath));
         Assert.Equal(6, Open().GetInt("Morvane_Gold"));
-        var aside = Assert.Single(Directory.GetDirectories(_folder.Path, "*.damaged-*"));
+        var aside = Assert.Single(Directory.GetDirectories(Folder.Path, "*.damaged-*"));
         Assert.Equal("kept", File.ReadAllText(Path.Combine(aside, "inside.txt")));
     }
 }

@@ -4,25 +4,8 @@ using Quillop.Platform.Storage;
 
 namespace Quillop.Platform.Tests.Storage;
 
-public sealed class SafeFileTests : IDisposable
+public sealed class SafeFileTests : StorageTest
 {
-    private readonly TempFolder _folder = new();
-    private readonly MemoryLogSink _log = new();
-    private readonly IDisposable _capture;
-
-    public SafeFileTests()
-    {
-        _capture = EngineLog.Capture(_log);
-    }
-
-    public void Dispose()
-    {
-        _capture.Dispose();
-        _folder.Dispose();
-    }
-
-    private string MainPath => _folder[PreferenceStore.DefaultFileName];
-
     public static TheoryData<string> EndlessOrBlockingFiles() => ["fifo", "link to /dev/zero", "link to /dev/urandom"];
 
     [Theory]
@@ -33,7 +16,7 @@ public sealed class SafeFileTests : IDisposable
         {
             return;
         }
-        var good = PreferenceStore.Open(_folder.Path);
+        var good = PreferenceStore.Open(Folder.Path);
         good.SetInt("Morvane_Gold", 5);
         Assert.True(good.Save());
         File.Move(MainPath, MainPath + ".bak");
@@ -46,37 +29,37 @@ public sealed class SafeFileTests : IDisposable
             File.CreateSymbolicLink(MainPath, kind["link to ".Length..]);
         }
 
-        var store = PreferenceStore.Open(_folder.Path);
+        var store = PreferenceStore.Open(Folder.Path);
 
         Assert.Equal(5, store.GetInt("Morvane_Gold"));
-        Assert.Contains(_log.Lines, l => l.Level >= LogLevel.Warning && l.Text.Contains("not a regular file", StringComparison.Ordinal));
-        Assert.Single(Directory.GetFileSystemEntries(_folder.Path, "*.damaged-*"));
+        Assert.Contains(Log.Lines, l => l.Level >= LogLevel.Warning && l.Text.Contains("not a regular file", StringComparison.Ordinal));
+        Assert.Single(Directory.GetFileSystemEntries(Folder.Path, "*.damaged-*"));
         Assert.True(store.Save());
-        Assert.Equal(5, PreferenceStore.Open(_folder.Path).GetInt("Morvane_Gold"));
+        Assert.Equal(5, PreferenceStore.Open(Folder.Path).GetInt("Morvane_Gold"));
     }
 
     [Fact]
     public void A_file_past_the_size_cap_is_refused_without_being_read_whole()
     {
-        var path = _folder.Write("big.json", new byte[1025]);
+        var path = Folder.Write("big.json", new byte[1025]);
 
         var read = SafeFile.Read(path, maxBytes: 1024);
 
         Assert.Null(read.Bytes);
         Assert.False(read.Missing);
         Assert.Contains("larger than 1024 bytes", read.Problem, StringComparison.Ordinal);
-        Assert.Equal(1024, SafeFile.Read(_folder.Write("fits.json", new byte[1024]), maxBytes: 1024).Bytes!.Length);
+        Assert.Equal(1024, SafeFile.Read(Folder.Write("fits.json", new byte[1024]), maxBytes: 1024).Bytes!.Length);
     }
 
     [Fact]
-    public void A_write_keeps_one_backup_and_flushes_the_folder_after_the_rename()
+    public void A_write_keeps_one_backup_and_flushes_theFolder_after_the_rename()
     {
         var flushed = new List<string>();
         void Record(string folder) => flushed.Add(folder);
         UnixFiles.FolderFlushed += Record;
         try
         {
-            var path = _folder["board.json"];
+            var path = Folder["board.json"];
             SafeFile.Write(path, "one"u8, keepBackup: true);
             SafeFile.Write(path, "two"u8, keepBackup: true);
             SafeFile.Write(path, "three"u8, keepBackup: true);
@@ -86,7 +69,7 @@ public sealed class SafeFileTests : IDisposable
             Assert.False(File.Exists(path + ".tmp"));
             if (OperatingSystem.IsLinux())
             {
-                Assert.Equal(3, flushed.Count(f => f == Path.GetFullPath(_folder.Path)));
+                Assert.Equal(3, flushed.Count(f => f == Path.GetFullPath(Folder.Path)));
             }
         }
         finally
@@ -96,34 +79,34 @@ public sealed class SafeFileTests : IDisposable
     }
 
     [Fact]
-    public void Taking_the_data_folder_removes_temp_files_of_unfinished_saves_and_nothing_else()
+    public void Taking_the_dataFolder_removes_temp_files_of_unfinished_saves_and_nothing_else()
     {
-        _folder.Write("leaderboard.json", "{}");
-        _folder.Write("leaderboard.json.tmp", "{\"leader");
-        _folder.Write("reminders.json.tmp", "");
-        _folder.Write("preferences.json.bak", "{}");
+        Folder.Write("leaderboard.json", "{}");
+        Folder.Write("leaderboard.json.tmp", "{\"leader");
+        Folder.Write("reminders.json.tmp", "");
+        Folder.Write("preferences.json.bak", "{}");
 
-        using var held = DataFolderLock.TryAcquire(_folder.Path, out _);
+        using var held = DataFolderLock.TryAcquire(Folder.Path, out _);
 
         Assert.NotNull(held);
-        Assert.Empty(Directory.GetFiles(_folder.Path, "*.tmp"));
-        Assert.True(File.Exists(_folder["leaderboard.json"]));
-        Assert.True(File.Exists(_folder["preferences.json.bak"]));
+        Assert.Empty(Directory.GetFiles(Folder.Path, "*.tmp"));
+        Assert.True(File.Exists(Folder["leaderboard.json"]));
+        Assert.True(File.Exists(Folder["preferences.json.bak"]));
     }
 
     [Fact]
-    public void A_pipe_where_the_lock_file_should_be_is_moved_aside_and_the_folder_taken()
+    public void A_pipe_where_the_lock_file_should_be_is_moved_aside_and_theFolder_taken()
     {
         if (!OperatingSystem.IsLinux())
         {
             return;
         }
-        MakeFifo(_folder[DataFolderLock.LockFileName]);
+        MakeFifo(Folder[DataFolderLock.LockFileName]);
 
-        using var held = DataFolderLock.TryAcquire(_folder.Path, out var error);
+        using var held = DataFolderLock.TryAcquire(Folder.Path, out var error);
 
         Assert.True(held is not null, error);
-        Assert.Single(Directory.GetFileSystemEntries(_folder.Path, "*.damaged-*"));
+        Assert.Single(Directory.GetFileSystemEntries(Folder.Path, "*.damaged-*"));
     }
 
     [Theory]
@@ -131,7 +114,7 @@ public sealed class SafeFileTests : IDisposable
     [InlineData("fifo")]
     public void An_append_log_moves_aside_what_is_in_its_place_and_rotates_when_full(string inPlace)
     {
-        var path = _folder["events.jsonl"];
+        var path = Folder["events.jsonl"];
         if (inPlace == "folder")
         {
             Directory.CreateDirectory(path);
@@ -151,7 +134,7 @@ public sealed class SafeFileTests : IDisposable
 
         Assert.Equal(["second"], LineLogFile.ReadLines(path));
         Assert.Equal(["first line"], LineLogFile.ReadLines(log.OlderPath));
-        Assert.Single(Directory.GetFileSystemEntries(_folder.Path, "*.damaged-*"));
+        Assert.Single(Directory.GetFileSystemEntries(Folder.Path, "*.damaged-*"));
     }
 
     private static void MakeFifo(string path)

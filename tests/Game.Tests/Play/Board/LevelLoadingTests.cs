@@ -93,7 +93,7 @@ public class LevelLoadingTests
     [InlineData("missing")]
     [InlineData("damaged")]
     [InlineData("no solution")]
-    public void A_missing_or_damaged_archive_logs_and_stops_the_board(string fault)
+    public void A_missing_or_damaged_archive_logs_stops_the_board_tells_the_player_and_goes_back_to_level_selection(string fault)
     {
         using var scope = new BoardScope();
         var resource = BoardScope.ResourceOf(12);
@@ -115,39 +115,17 @@ public class LevelLoadingTests
                 break;
         }
 
-        scope.Start(12);
-        scope.Frames(2);
-
-        AssertStopped(scope, resource);
-        Assert.Null(scope.Board.SourceRoot);
-    }
-
-    [Theory]
-    [InlineData("missing")]
-    [InlineData("damaged")]
-    public void A_level_that_cannot_be_opened_tells_the_player_and_goes_back_to_level_selection(string fault)
-    {
-        using var scope = new BoardScope();
-        var resource = BoardScope.ResourceOf(12);
-        FixtureLevel.TwoPieces().WriteTo(scope.Assets.StreamingAssetsRoot, resource);
-        var sprites = Path.Combine(scope.Assets.StreamingAssetsRoot, LevelArchiveNames.SpritesFolder, LevelArchiveNames.FileName(resource));
-        if (fault == "missing")
-        {
-            File.Delete(sprites);
-        }
-        else
-        {
-            File.WriteAllBytes(sprites, [0x50, 0x4B, 3, 4, 0, 0]);
-        }
         var toast = UIModule.GetUI<TipsUI>()!;
 
+        GamePlayModule.CurrentLevel = 12;
         GameStateModule.ChangeState<PlayState>();
         scope.Frames(3);
 
+        AssertStopped(scope, resource);
+        Assert.Null(scope.Board.SourceRoot);
         Assert.IsType<LevelSelectState>(GameStateModule.CurrentState);
         Assert.True(toast.IsOpen());
         Assert.Equal("This level could not be loaded. Please choose another one.", toast.Root.GetChild("Root/Text")?.GetComponent<Label>()?.Text);
-        Assert.False(GamePlayModule.IsRunning);
     }
 
     [Fact]
