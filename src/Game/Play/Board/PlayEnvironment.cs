@@ -1,6 +1,3 @@
-using System.Collections;
-using Quillop.Engine.Core;
-using Quillop.Screens;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Ui;
 using Quillop.Services.Data;
@@ -28,6 +25,8 @@ public class PlayEnvironment(World world) : IPlayEnvironment
 
     public virtual bool IsNotchOrTallScreen => Common.IsIphoneXSeries() || Common.IsAndroidNotchSupport();
 
+    public virtual void LeaveUnloadableLevel(int level) => UnloadableLevel.Leave(level);
+
     public virtual void PlaySoundEffect(string key) => Common.PlaySoundEffect(key);
 
     public virtual void PlayImpact()
@@ -48,21 +47,5 @@ public class PlayEnvironment(World world) : IPlayEnvironment
 
     public virtual void EnterSettlement()
     {
-    }
-
-    public virtual void LeaveUnloadableLevel(int level)
-    {
-        GameUIModule.Tips?.CommonTips(LevelNotLoadedTip.Text);
-        // Not inside the play state's own enter: the change waits for the next frame.
-        if (CoroutineScript.Start(ToLevelSelection()) == null)
-        {
-            GameStateModule.ChangeState<LevelSelectState>();
-        }
-    }
-
-    private static IEnumerator ToLevelSelection()
-    {
-        yield return null;
-        GameStateModule.ChangeState<LevelSelectState>();
     }
 }
