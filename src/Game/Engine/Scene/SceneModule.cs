@@ -33,6 +33,7 @@ public partial class SceneModule : Module
     private SceneLayer? _layer;
     private SpriteRenderer? _spriteRenderer;
     private World? _world;
+    private string? _shownBg;
 
     public SceneModule()
         : base(ClassKey.GetType<SceneModule>())
@@ -59,7 +60,41 @@ public partial class SceneModule : Module
         }
 
         renderer.Sprite = sprite;
-        renderer.Transform.LocalScale = new Vector3(BackgroundScale, BackgroundScale, BackgroundScale);
+        var scale = CoveringScale(renderer, sprite, module._world);
+        renderer.Transform.LocalScale = new Vector3(scale, scale, scale);
+        module._shownBg = spriteName;
+    }
+
+    /// <summary>
+    /// Shows the current background again for the screen as it is now: a resized window may change
+    /// the picture's folder, and a wider or taller view than the picture covers must not show bare
+    /// camera colour at its sides.
+    /// </summary>
+    public static void RefitSceneBg()
+    {
+        if (_instance?._shownBg is { } shown)
+        {
+            SetSceneBg(shown);
+        }
+    }
+
+    /// <summary>The background's usual scale, or more where the camera sees past the picture's edges.</summary>
+    private static float CoveringScale(SpriteRenderer renderer, Sprite sprite, World? world)
+    {
+        var camera = world == null ? null : Camera.MainOf(world);
+        var size = sprite.Size;
+        if (camera == null || size.X <= 0f || size.Y <= 0f)
+        {
+            return BackgroundScale;
+        }
+
+        var parentScale = renderer.Transform.Parent?.LossyScale ?? Vector3.One;
+        var away = camera.Transform.Position - renderer.Transform.Position;
+        var view = camera.ViewSize;
+        var needX = 2f * (MathF.Abs(away.X) + (view.X / 2f)) / (size.X * MathF.Abs(parentScale.X));
+        var needY = 2f * (MathF.Abs(away.Y) + (view.Y / 2f)) / (size.Y * MathF.Abs(parentScale.Y));
+        var need = MathF.Max(needX, needY);
+        return float.IsFinite(need) ? MathF.Max(BackgroundScale, need) : BackgroundScale;
     }
 
     /// <summary>The background folder for a screen: tablets from a width-to-height ratio of 0.7 up.</summary>
@@ -108,6 +143,7 @@ public partial class SceneModule : Module
             return;
         }
 
+        root.AddComponent<SceneScreenWatcher>();
         var theme = ThemeTemplate.Tem(GameData.GetSelectedSkinIndex());
         if (theme != null)
         {
@@ -123,6 +159,7 @@ public partial class SceneModule : Module
         _spriteRenderer = null;
         _backgrounds.Clear();
         _world = null;
+        _shownBg = null;
         if (ReferenceEquals(_instance, this))
         {
             _instance = null;

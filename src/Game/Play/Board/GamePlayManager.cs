@@ -110,11 +110,7 @@ public sealed partial class GamePlayManager
         LastProgress = 0f;
         IsLevelComplete = false;
 
-        if (Camera.MainOf(_world) is { } camera)
-        {
-            camera.OrthographicSize = Environment.IsNotchOrTallScreen ? BoardGeometry.TallCameraSize : BoardGeometry.CameraSize;
-        }
-
+        BoardCamera.Fit(_world);
         lastObj = null;
         _placement.StandardObjectName = "";
 
@@ -129,6 +125,7 @@ public sealed partial class GamePlayManager
             return false;
         }
 
+        BoardCamera.Attach(_board.SceneRoot);
         _board.SetFramesActive(true);
         var level = GamePlayModule.CurrentLevel;
         var templates = LevelArchiveLoader.Load(_world, level);
