@@ -17,6 +17,8 @@ internal static class CommandLine
           --no-external          log links instead of opening them in a browser or mail program
           --device-type TYPE     report the device as a phone or a tablet instead of a desktop
           --setting NAME=VALUE   override one of the build's settings (repeatable)
+          --videos MODE          rewarded videos: ready (default), none, noreward or instant
+          --eu                   report a player in the EU, who is asked for consent
           --frames N             run N frames, then exit
           --screenshot PATH      save frame N (--frames, default 30) as a PNG at PATH, then exit
           --headless-frames N    run N frames without a window, then exit
@@ -43,6 +45,7 @@ internal static class CommandLine
                 {
                     "--offline" => options with { Offline = true },
                     "--no-external" => options with { NoExternal = true },
+                    "--eu" => options with { InEu = true },
                     _ => options with { ShowHelp = true },
                 };
                 continue;
@@ -107,6 +110,10 @@ internal static class CommandLine
                 return ServiceOptions.TryParseSetting(value, out var setting)
                     ? (options with { SettingOverrides = [.. options.SettingOverrides, setting] }, null)
                     : (options, $"--setting wants NAME=VALUE, not \"{value}\"");
+            case "--videos":
+                return ServiceOptions.TryParseVideoMode(value, out var videos)
+                    ? (options with { Videos = videos }, null)
+                    : (options, $"--videos wants ready, none, noreward or instant, not \"{value}\"");
             case "--level":
                 return TryParseCount(value, int.MaxValue, out var level)
                     ? (options with { Level = level }, null)
@@ -118,11 +125,11 @@ internal static class CommandLine
         }
     }
 
-    private static bool IsFlag(string name) => name is "--offline" or "--no-external" or "--help" or "-h";
+    private static bool IsFlag(string name) => name is "--offline" or "--no-external" or "--eu" or "--help" or "-h";
 
     private static bool TakesValue(string name) =>
         name is "--window" or "--data-dir" or "--language" or "--screenshot" or "--frames" or "--headless-frames"
-        or "--device-type" or "--setting" or "--level";
+        or "--device-type" or "--setting" or "--level" or "--videos";
 
     private static (string Name, string? Value) Split(string arg)
     {

@@ -58,7 +58,7 @@ public static partial class GameData
     public static Action<int>? OnPassedLevelCountUpdate;
 
     /// <summary>Sends an analytics event by name; the analytics helper plugs in here (until then the event is only logged).</summary>
-    public static Action<string> TrackEvent { get; set; } = static name => EngineLog.Info("analytics event " + name);
+    public static Action<string> TrackEvent { get; set; } = Analytics.EventTrackingHelper.TrackEvent;
 
     /// <summary>Today's local date and time; tests move it.</summary>
     internal static Func<DateTime> Now { get; set; } = static () => DateTime.Now;
