@@ -128,7 +128,7 @@ public sealed class AnalyticsLog
     {
         JsonValueKind.True => true,
         JsonValueKind.False => false,
-        JsonValueKind.Number => value.TryGetInt32(out var i) ? i : value.GetDouble(),
+        JsonValueKind.Number => value.TryGetInt32(out var i) ? (object)i : value.GetDouble(),
         JsonValueKind.String => value.GetString(),
         _ => null,
     };
