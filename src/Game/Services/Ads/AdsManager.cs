@@ -132,7 +132,8 @@ public class AdsManager : Component
     private static bool NoVideo(Action? onOpenMsg, string tip)
     {
         onOpenMsg?.Invoke();
-        GameUIModule.Tips?.CommonTips(Common.GetString(tip) ?? "");
+        var text = Common.GetString(tip) ?? tip;
+        GameUIModule.Tips?.CommonTips(text);
         return false;
     }
 
