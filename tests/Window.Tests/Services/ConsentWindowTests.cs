@@ -45,7 +45,8 @@ public class ConsentWindowTests
             Assert.Contains(ConsentFlags(data), flag => flag == "0");
 
             TopGdprTips.Create(API.StartGame);
-            for (var i = 0; i < 25; i++)
+            // The slide runs on the window's own clock.
+            for (var i = 0; i < 600 && TopGdprTips.Inst?.HasArrived != true; i++)
             {
                 window.RunFrame();
             }
