@@ -60,8 +60,10 @@ internal sealed class RewardedVideoView
         var screen = OverlayCard.Rounded(world, "Screen", root.Transform, ScreenColor, raycast: true);
         screen.SetLayout(centre, centre, centre, s_screenSize, Vector2.Zero);
 
-        AddLabel(world, screen, "Caption", "Rewarded video", 40f, DimText, top: 60f, height: 70f);
-        AddLabel(world, screen, "Kind", "<b>" + rewardKind + "</b>", 76f, LightText, top: 200f, height: 110f, rich: true);
+        AddLabel(world, screen, "Caption", "Rewarded video", 40f, DimText, top: 60f, height: 70f).Alignment = TextAnchor.MiddleLeft;
+        // Long kinds are one word: smaller, so they fit on one line.
+        var kindSize = Math.Clamp(1500f / Math.Max(rewardKind.Length, 1), 44f, 76f);
+        AddLabel(world, screen, "Kind", "<b>" + rewardKind + "</b>", kindSize, LightText, top: 200f, height: 110f, rich: true);
 
         var stage = OverlayCard.Node(world, "Stage", screen);
         stage.SetLayout(centre, centre, centre, new Vector2(StageWidth, 260f), new Vector2(0f, 60f));
@@ -91,6 +93,8 @@ internal sealed class RewardedVideoView
         _ball.AnchoredPosition = new Vector2(swing * MathF.Sin(video.Elapsed * 2.4f), 0f);
         var progress = Math.Clamp(video.Elapsed / RewardedVideoStandIn.CountdownSeconds, 0f, 1f);
         _fill.SizeDelta = new Vector2(StageWidth * progress, 0f);
+        // Narrower than its rounded ends, the bar would draw as a sliver at the start.
+        _fill.GameObject.SetActive(_fill.SizeDelta.X >= 28f);
         _fillImage.Color = video.Earned ? EarnedColor : AccentColor;
         if (video.Earned)
         {
