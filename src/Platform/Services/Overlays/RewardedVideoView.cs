@@ -14,7 +14,7 @@ namespace Quillop.Platform.Services;
 internal sealed class RewardedVideoView
 {
     /// <summary>Over the game and the notices, under the quit question.</summary>
-    public const int SortingOrder = 31000;
+    public const int SortingOrder = 31500;
 
     public static readonly Color BackdropColor = Color.FromBytes(0x0E, 0x0B, 0x09, 0xF2);
     public static readonly Color ScreenColor = Color.FromBytes(0x2A, 0x24, 0x1F);
