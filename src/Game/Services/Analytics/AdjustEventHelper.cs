@@ -1,7 +1,4 @@
-using System.Collections;
 using Quillop.Platform.Core;
-using Quillop.Platform.Routines;
-using Quillop.Platform.Scenes;
 using Quillop.Platform.Services;
 using Quillop.Services.Native;
 
@@ -12,11 +9,9 @@ namespace Quillop.Services.Analytics;
 /// are ready; not when the token is empty or the player refused analytics. The game sends it no
 /// event of its own. The token is never logged.
 /// </summary>
-public class AdjustEventHelper : Component
+public class AdjustEventHelper : AdServicesClientStarter<AdjustEventHelper>
 {
     public const string ObjectName = "__ADJUST_EVENT_HELPER__";
-
-    public static AdjustEventHelper? Instance { get; private set; }
 
     /// <summary>This platform's app token, handed in by the launch.</summary>
     public static string AppToken { get; private set; } = "";
@@ -25,17 +20,13 @@ public class AdjustEventHelper : Component
     public static void Init(string? otherPlatformToken, string appToken)
     {
         AppToken = appToken ?? "";
-        if (Instance is { IsAlive: true } || World.Current is not { } world)
-        {
-            return;
-        }
-        new GameObject(world, ObjectName).AddComponent<AdjustEventHelper>();
+        CreateOnce(ObjectName);
     }
 
     /// <summary>Forgets the run's start (a new run in tests).</summary>
     internal static void ResetForNewRun()
     {
-        Instance = null;
+        ForgetInstance();
         AppToken = "";
     }
 
@@ -62,33 +53,9 @@ public class AdjustEventHelper : Component
         });
     }
 
-    protected override void Awake()
-    {
-        if (Instance is { IsAlive: true } other && other != this)
-        {
-            return;
-        }
-        Instance = this;
-        GameObject.KeepAcrossLoads();
-    }
+    protected override string ClientName => "attribution";
 
-    protected override void Start()
-    {
-        if (ReferenceEquals(Instance, this))
-        {
-            this.StartRoutine(DoInit());
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this))
-        {
-            Instance = null;
-        }
-    }
-
-    private IEnumerator DoInit() => AdServicesReady.WaitThen("attribution", ActualAdjustInitialization);
+    protected override void StartClient() => ActualAdjustInitialization();
 
     private static void OnAdjustAttributionChanged(string attribution)
     {

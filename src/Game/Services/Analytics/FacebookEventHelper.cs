@@ -2,10 +2,8 @@ using System.Collections;
 using System.Globalization;
 using Quillop.Platform.Core;
 using Quillop.Platform.Routines;
-using Quillop.Platform.Scenes;
 using Quillop.Services.Consent;
 using Quillop.Services.Native;
-using Quillop.Services.Utilities;
 using RemoteValues = Quillop.Services.RemoteConfig.RemoteConfig;
 
 namespace Quillop.Services.Analytics;
@@ -15,12 +13,9 @@ namespace Quillop.Services.Analytics;
 /// builds of the two app stores only, and turns the game's events into calls of the client. Events
 /// before that start, in other builds, or after the player refused analytics are dropped.
 /// </summary>
-public class FacebookEventHelper : Component
+public class FacebookEventHelper : AdServicesClientStarter<FacebookEventHelper>
 {
     public const string ObjectName = "__FACEBOOK_EVENT_HELPER__";
-
-    /// <summary>Seconds between two questions whether the ad services are ready.</summary>
-    public const float ReadyPollSeconds = 1f;
 
     /// <summary>Seconds the experiment group waits for the remote values when they have not arrived.</summary>
     public const float ExperimentGroupDelaySeconds = 3f;
@@ -30,17 +25,8 @@ public class FacebookEventHelper : Component
     /// <summary>True once the start found a store build; every event waits for it.</summary>
     public static bool IsPelkoVersion { get; private set; }
 
-    public static FacebookEventHelper? Instance { get; private set; }
-
     /// <summary>Makes the component on its own object kept across scene loads; nothing when one lives.</summary>
-    public static void Init()
-    {
-        if (Instance is { IsAlive: true } || World.Current is not { } world)
-        {
-            return;
-        }
-        new GameObject(world, ObjectName).AddComponent<FacebookEventHelper>();
-    }
+    public static void Init() => CreateOnce(ObjectName);
 
     /// <summary>Tells the client the application was activated (a resume), once the client is initialized.</summary>
     public static void TrackAppActivateEvent()
@@ -134,7 +120,7 @@ public class FacebookEventHelper : Component
     {
         FacebookInitCalled = false;
         IsPelkoVersion = false;
-        Instance = null;
+        ForgetInstance();
     }
 
     /// <summary>The client start, once the ad services are ready.</summary>
@@ -165,33 +151,9 @@ public class FacebookEventHelper : Component
         client.Init(InitCallback);
     }
 
-    protected override void Awake()
-    {
-        if (Instance is { IsAlive: true } other && other != this)
-        {
-            return;
-        }
-        Instance = this;
-        GameObject.KeepAcrossLoads();
-    }
+    protected override string ClientName => "app-events";
 
-    protected override void Start()
-    {
-        if (ReferenceEquals(Instance, this))
-        {
-            this.StartRoutine(DoInit());
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this))
-        {
-            Instance = null;
-        }
-    }
-
-    private IEnumerator DoInit() => AdServicesReady.WaitThen("app-events", ActualFacebookEventHelperInitialization);
+    protected override void StartClient() => ActualFacebookEventHelperInitialization();
 
     private void InitCallback()
     {
@@ -250,20 +212,4 @@ public class FacebookEventHelper : Component
 internal static class AnalyticsConsent
 {
     public static bool Allowed() => Gdpr.GetChoose(Gdpr.ANALYTICS);
-}
-
-/// <summary>The clients' shared start: ask the native layer once a second until its ad services are ready, then start.</summary>
-internal static class AdServicesReady
-{
-    public static IEnumerator WaitThen(string client, Action start)
-    {
-        while (!Common.IsMaxSDKInitialized())
-        {
-            EngineLog.Info($"Ad services not ready; the {client} client waits");
-            yield return new WaitForSeconds(FacebookEventHelper.ReadyPollSeconds);
-        }
-        EngineLog.Info($"Ad services ready; the {client} client starts");
-        start();
-        yield return null;
-    }
 }
