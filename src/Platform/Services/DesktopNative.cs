@@ -137,6 +137,10 @@ public sealed class DesktopNative
             case SetAdsConsent:
                 AdsConsent = param == "1";
                 return AdsConsent.Value ? "ads-consent-given" : "ads-consent-refused";
+            case ConfirmQuit when Videos.Playing is not null:
+                // On a phone the back key goes to the video playing over the game, which it closes.
+                Videos.Close();
+                return "video-closed";
             case ConfirmQuit:
                 QuitDialog.Request();
                 return QuitDialog.Pending is null ? "quit-dialog-closed" : "quit-dialog";

@@ -1,5 +1,4 @@
 using Quillop.Platform.Core;
-using Quillop.Platform.Input;
 using Quillop.Platform.Scenes;
 
 namespace Quillop.Platform.Services;
@@ -44,7 +43,7 @@ public sealed class PlayingVideo
 /// everything that takes all input; it answers as the phone's ad services do, through callback
 /// messages on the next frame: start (54) at once, reward (53) when the countdown of
 /// <see cref="CountdownSeconds"/> ends, close (55) when the player closes it, which the close
-/// button (or Escape) does at any time. The game runs on underneath.
+/// button does at any time (and the back key, through the native layer). The game runs on underneath.
 /// </summary>
 public sealed class RewardedVideoStandIn(NativeCallbackPump pump, VideoMode mode = VideoMode.Ready) : IFrameSystem
 {
@@ -122,11 +121,6 @@ public sealed class RewardedVideoStandIn(NativeCallbackPump pump, VideoMode mode
             }
             video.Earned = true;
             pump.Post(1, video.Key, RewardCallback);
-        }
-        if (world.Input.GetKeyDown(Key.Escape))
-        {
-            Close();
-            return;
         }
         if (_view is not { IsOpen: true })
         {

@@ -95,6 +95,21 @@ public sealed class DesktopNativeTests : IDisposable
         Assert.Same(native.Videos, _host.World.GetService<RewardedVideoStandIn>());
     }
 
+    [Fact]
+    public void The_back_key_while_a_video_plays_closes_the_video_and_asks_nothing()
+    {
+        var native = Make();
+        native.CallActionVoid(51, "GetHint");
+
+        native.CallActionVoid(16, "");
+        _host.RunFrame();
+
+        Assert.Null(native.Videos.Playing);
+        Assert.Null(native.QuitDialog.Pending);
+        Assert.Equal(["0#$#GetHint#$#54", "0#$#GetHint#$#55"], _receiver.Received.Select(r => r.Message));
+        Assert.Contains(native.Log.Entries, e => e.Action == 16 && e.What == "video-closed");
+    }
+
     [Theory]
     [InlineData(true, 1)]
     [InlineData(false, 0)]

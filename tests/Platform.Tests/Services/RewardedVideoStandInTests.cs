@@ -1,5 +1,4 @@
 using Quillop.Platform.Hosting;
-using Quillop.Platform.Input;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Services;
 using Quillop.Platform.Ui;
@@ -76,17 +75,6 @@ public class RewardedVideoStandInTests
         _host.RunFrames(200);
 
         Assert.Equal(["0#$#SkipLevel#$#54", "0#$#SkipLevel#$#55"], Messages);
-    }
-
-    [Fact]
-    public void Escape_closes_the_video()
-    {
-        _videos.Play("GetHint");
-        _host.RunFrames(3);
-        _host.Input.Tap(Key.Escape);
-        _host.RunFrames(2);
-
-        Assert.Equal(["0#$#GetHint#$#54", "0#$#GetHint#$#55"], Messages);
     }
 
     [Fact]
