@@ -1,10 +1,13 @@
+using Quillop.Engine.Scene;
 using Quillop.Engine.UI.Widgets;
 using Quillop.Platform.Core;
+using Quillop.Platform.Rendering;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Ui;
 using Quillop.Services.Data;
 using Quillop.Services.Native;
 using Quillop.Services.Sharing;
+using Quillop.Services.Toolkit;
 
 namespace Quillop.Services.Consent;
 
@@ -21,6 +24,8 @@ public class Gdpr : Component
     public const string IsEUName = "IsEUName";
     public const string ANALYTICS = "ANALYTICS";
     public const string ADVERTISING = "ADVERTISING";
+
+    private const string BackgroundName = "skin_00";
 
 #pragma warning disable IDE1006 // the game's own names, and the layout's fields in their order
     /// <summary>The page the consent scene opens at.</summary>
@@ -162,6 +167,7 @@ public class Gdpr : Component
             }
         }
         bg?.SetActive(true);
+        FitBackground();
         foreach (var page in new[] { firstPage, secondPage, thirdPage, fourthPage })
         {
             page?.SetActive(false);
@@ -216,6 +222,16 @@ public class Gdpr : Component
     }
 
     protected override void OnDestroy() => ResetForNewRun();
+
+    // The game's first background, in the picture made for the screen's shape.
+    private void FitBackground()
+    {
+        var (width, height) = ScreenShape.Size;
+        if (bg?.GetComponent<UiImage>() is { } image && PlayerFolders.Assets?.Load<Sprite>(SceneModule.BackgroundFolder(width, height) + BackgroundName) is { } sprite)
+        {
+            image.Sprite = sprite;
+        }
+    }
 
     private void AcceptAllAndLeave()
     {
