@@ -165,3 +165,49 @@ public class WidgetTests
         public override void OnShow() => Shows++;
     }
 }
+
+/// <summary>The two utility screens' views: the log text and the capture overlay.</summary>
+public class UtilityScreenTests
+{
+    private readonly HeadlessHost _host = new();
+
+    [Fact]
+    public void The_log_view_appends_lines_only_while_its_screen_is_open_and_keeps_them_when_closed()
+    {
+        var root = new GameObject(_host.World, "Log", null, rect: true);
+        var text = root.AddComponent<Label>();
+        var view = new Quillop.Engine.UI.LogView();
+        view.Append("before");
+
+        view.Initialize(new Quillop.Engine.UI.UIInitializeParam(root, null, null));
+        view.Append("one");
+        view.Append("two");
+        view.Uninitialize();
+        view.Append("after");
+
+        Assert.Equal("one\ntwo\n", text.Text);
+    }
+
+    [Fact]
+    public void The_capture_view_shows_the_next_drawn_frame_until_cleaned()
+    {
+        new GameObject(_host.World, "Routines").AddComponent<Quillop.Engine.Core.CoroutineScript>();
+        _host.RunFrame();
+        var root = new GameObject(_host.World, "ScreenShot", null, rect: true);
+        var shown = new GameObject(_host.World, "View", root.Transform, rect: true);
+        shown.AddComponent<UiImage>();
+        var view = new Quillop.Engine.UI.ScreenShotView();
+        view.Initialize(new Quillop.Engine.UI.UIInitializeParam(root, null, null));
+        Assert.False(shown.ActiveSelf);
+
+        view.ScreenShot();
+        Assert.True(_host.RunUntil(() => view.Shown is not null, 10));
+
+        Assert.True(shown.ActiveSelf);
+        Assert.Same(view.Shown, shown.GetComponent<UiImage>()!.Sprite);
+        view.Clean();
+        Assert.False(shown.ActiveSelf);
+        view.Uninitialize();
+        Assert.Null(shown.GetComponent<UiImage>()!.Sprite);
+    }
+}
