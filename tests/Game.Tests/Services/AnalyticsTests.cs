@@ -167,6 +167,17 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Fact]
+    public void The_retention_check_of_the_player_data_reaches_the_client()
+    {
+        _scope.Store.SetInt("rmtcfg_inited", 1);
+        Start();
+        Quillop.Services.Data.GameData.TrackEvent("day_7_retained");
+
+        Assert.Equal("day_7_retained", _client.Events[^1].Name);
+        Assert.Empty(_client.Events[^1].Parameters);
+    }
+
+    [Fact]
     public void Refusing_analytics_later_stops_the_events_from_then_on()
     {
         Start();
