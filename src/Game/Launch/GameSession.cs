@@ -46,6 +46,8 @@ internal sealed class GameSession : IDisposable
     {
         DeviceType = options.DeviceType ?? ServiceOptions.DesktopDeviceType,
         SettingOverrides = options.SettingOverrides,
+        Videos = options.Videos,
+        InEu = options.InEu,
     };
 
     /// <summary>Starts a session on a world, or returns null (with the reason) when the data folder is in use.</summary>

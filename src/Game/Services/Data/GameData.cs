@@ -60,8 +60,8 @@ public static partial class GameData
     /// <summary>Called with the new passed count after every change of it; empty until a caller sets it.</summary>
     public static Action<int>? OnPassedLevelCountUpdate;
 
-    /// <summary>Sends an analytics event by name; the analytics helper plugs in here (until then the event is only logged).</summary>
-    public static Action<string> TrackEvent { get; set; } = static name => EngineLog.Info("analytics event " + name);
+    /// <summary>Sends an analytics event by name, through the analytics helper; tests put their own here.</summary>
+    public static Action<string> TrackEvent { get; set; } = Analytics.EventTrackingHelper.TrackEvent;
 
     /// <summary>Today's local date and time; tests move it.</summary>
     internal static Func<DateTime> Now { get; set; } = static () => DateTime.Now;
