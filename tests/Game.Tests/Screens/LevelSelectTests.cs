@@ -319,3 +319,31 @@ public sealed class LevelSelectTests : IDisposable
         Assert.Equal(36, cells.Transform.GetChild(9).GameObject.GetComponent<LevelItem>()!.mLevel);
     }
 }
+
+/// <summary>The chapter list of a build without hidden levels: registered, opened by nothing in this build, but whole.</summary>
+[Collection(EngineStatics.Name)]
+public sealed class ChapterListTests : IDisposable
+{
+    private readonly ScreensScope _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void Its_rows_hold_nine_cells_and_it_opens_past_the_passed_count_s_chapter()
+    {
+        GameData.ModPassedLevelCount(20);
+        var screen = UIModule.GetUI<LevelSelectUI>()!;
+        screen.Open();
+        Assert.True(_game.Host.RunUntil(() => screen.IsOpen(), 30));
+        _game.Host.RunFrame();
+        var list = ScreensScope.Node(screen, "Scroll View").GetComponent<RecyclingListView>()!;
+
+        var row = list.GetShownItem(3)!.GetComponent<ChapterItem>()!;
+        var cells = row.GameObject.GetChild("Panel_1/Panel")!.Transform;
+
+        Assert.Equal(9, cells.ChildCount);
+        Assert.Equal(4, row.GetChapterId());
+        Assert.Equal([28, 29, 30, 31, 32, 33, 34, 35, 36], Enumerable.Range(0, 9).Select(i => cells.GetChild(i).GameObject.GetComponent<LevelItem>()!.mLevel));
+        Assert.Empty(_game.Errors);
+    }
+}
