@@ -84,7 +84,12 @@ public sealed class BetweenLevelsWindowTests : IDisposable
         Assert.Equal(7, GamePlayModule.CurrentLevel);
         Assert.False(settlement.IsOpen());
         Assert.True(surface.Board.IsRunning);
-        Assert.All(new[] { confetti, shown, seven }, path => Assert.True(File.Exists(path)));
+        GameStateModule.ChangeState<LevelSelectState>();
+        Assert.True(RunUntil(surface, () => UIModule.GetUI<HiddenLevelSelectUI>().IsOpen(), 100));
+        surface.Frames(3);
+        var selection = surface.Screenshot("settlement-6-then-level-select");
+        Assert.False(GamePlayModule.IsRunning);
+        Assert.All(new[] { confetti, shown, seven, selection }, path => Assert.True(File.Exists(path)));
     }
 
     [WindowFact(needsXdotool: true)]
