@@ -230,6 +230,33 @@ public sealed class LevelSelectTests : IDisposable
     }
 
     [Fact]
+    public void A_drag_that_starts_on_a_cell_scrolls_the_list_starts_nothing_and_lets_the_cell_spring_back()
+    {
+        Pass(20);
+        var screen = Open();
+        var cell = Cell(screen, 21);
+        var scroll = ScreensScope.Node(screen, "Scroll View").GetComponent<ScrollRect>()!;
+        var before = scroll.ContentPosition.Y;
+        var point = ScreensScope.ScreenPoint(cell.GameObject);
+
+        _game.Press(point);
+        _game.Host.RunFrames(3);
+        Assert.True(cell.Transform.LocalScale.X < 1f);
+        for (var dy = 20; dy <= 200; dy += 20)
+        {
+            _game.Host.Input.MoveTo(point.X, point.Y - dy);
+            _game.Host.RunFrame();
+        }
+
+        _game.Release(point with { Y = point.Y - 200 });
+        _game.Host.RunFrames(20);
+
+        Assert.IsType<LevelSelectState>(_game.State);
+        Assert.NotEqual(before, scroll.ContentPosition.Y);
+        Assert.Equal(1f, cell.Transform.LocalScale.X, 2);
+    }
+
+    [Fact]
     public void A_hidden_cell_of_a_finished_chapter_unlocks_with_a_video_and_stores_the_next_offer()
     {
         Pass(9);
