@@ -66,6 +66,8 @@ public class CommandLineTests
     [InlineData(new[] { "--frames", "0" }, "--frames wants a whole number")]
     [InlineData(new[] { "--headless-frames", "ten" }, "--headless-frames wants a whole number")]
     [InlineData(new[] { "--offline=yes" }, "--offline takes no value")]
+    [InlineData(new[] { "--level", "0" }, "--level wants a level number")]
+    [InlineData(new[] { "--level", "one" }, "--level wants a level number")]
     [InlineData(new[] { "--headless-frames", "3", "--screenshot", "a.png" }, "--screenshot needs the window")]
     public void Bad_command_lines_name_the_switch_at_fault(string[] args, string message)
     {
@@ -73,6 +75,15 @@ public class CommandLineTests
 
         Assert.Null(options);
         Assert.StartsWith(message, error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_level_to_start_in_is_read()
+    {
+        var (options, error) = CommandLine.Parse(["--level", "2001"]);
+
+        Assert.Null(error);
+        Assert.Equal(2001, options!.Level);
     }
 
     [Fact]
