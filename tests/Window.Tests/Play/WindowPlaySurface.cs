@@ -47,6 +47,32 @@ internal sealed class WindowPlaySurface : IPlaySurface, IDisposable
         RunUntil(TouchPhase.Began);
     }
 
+    /// <summary>A click of the left button at a window pixel, pressed and released on frames of their own.</summary>
+    public void ClickScreen(Vector2 screen)
+    {
+        var x = ((int)MathF.Round(screen.X)).ToString(CultureInfo.InvariantCulture);
+        var y = ((int)MathF.Round(screen.Y)).ToString(CultureInfo.InvariantCulture);
+        _pointer = At(x, y);
+        Xdo.Run("mousemove", "--window", _id, x, y, "mousedown", "1");
+        RunUntil(TouchPhase.Began);
+        Xdo.Run("mouseup", "1");
+        RunUntil(TouchPhase.Ended);
+    }
+
+    /// <summary>Turns the mouse wheel over a window pixel, <paramref name="notches"/> clicks towards the player (down) or away (negative).</summary>
+    public void Wheel(Vector2 screen, int notches)
+    {
+        var x = ((int)MathF.Round(screen.X)).ToString(CultureInfo.InvariantCulture);
+        var y = ((int)MathF.Round(screen.Y)).ToString(CultureInfo.InvariantCulture);
+        Xdo.Run("mousemove", "--window", _id, x, y);
+        Frames(2);
+        for (var i = 0; i < Math.Abs(notches); i++)
+        {
+            Xdo.Run("click", notches > 0 ? "5" : "4");
+            Frames(2);
+        }
+    }
+
     public void MoveTo(Vector2 world)
     {
         var (x, y) = Pixel(world);
