@@ -80,11 +80,11 @@ internal sealed class GameSession : IDisposable
     /// <summary>Frames the game scene needs before its modules stand (they start in the first frames).</summary>
     public const int FramesBeforePlay = 2;
 
-    /// <summary>Starts a level on the board straight away (the command line's --level).</summary>
+    /// <summary>Plays a level straight away (the command line's --level), through the play state as a level cell would.</summary>
     public static void StartLevel(int level)
     {
         GamePlayModule.CurrentLevel = level;
-        GamePlayModule.Start();
+        GameStateModule.ChangeState<Play.States.PlayState>();
     }
 
     public void Dispose()

@@ -91,6 +91,7 @@ public class GameStateModule : Module
         // The same name again leaves the music playing across scene loads.
         Common.PlayBackground("BGM:bg");
         GameUIModule.CreateAllUI();
+        _stateMachine?.ChangeState<LoadingState>();
     }
 
     public override void Uninitialize()

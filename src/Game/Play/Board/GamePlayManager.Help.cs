@@ -24,10 +24,14 @@ public sealed partial class GamePlayManager
         _selectSourceCount = 0;
         _levelDuration = 0f;
         lastSelectObjectName = "";
+
+        // A rebuilt picture anywhere in the frame counts again: no old anchor is kept.
+        _placement.StandardObjectName = "";
         RemoveSelectedEffect();
 
         foreach (var piece in Pieces())
         {
+            piece.Transform.DOKill();
             piece.Transform.DORotate(piece.OriginalAngle, GamePlayConst.ResetAngleTime);
             piece.Transform.DOMove(piece.OriginalPostion, GamePlayConst.ResetPositionTime);
             piece.LastPosition = piece.OriginalPostion;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Quillop.Engine.Log;
 using Quillop.Play.Level;
 using Quillop.Play.Placement;
+using Quillop.Platform.Animation;
 using Quillop.Platform.Core;
 using Quillop.Platform.Physics;
 using Quillop.Platform.Rendering;
@@ -47,6 +48,9 @@ public sealed partial class GamePlayManager
     private double timeLastCheck;
     private bool isRotating;
     private bool _shouldCheckComplete;
+
+    // The run of the level on the board; routines and tween callbacks of an older run do nothing.
+    private int _run;
 
     public GamePlayManager(World world)
     {
@@ -101,6 +105,7 @@ public sealed partial class GamePlayManager
             DestroyLevelObjects();
         }
 
+        _run++;
         Environment.HideCrossPromotion();
         _shouldCheckComplete = false;
         _selectSourceCount = 0;
@@ -176,6 +181,7 @@ public sealed partial class GamePlayManager
     public void Stop()
     {
         LogModule.Debug("Stop Game");
+        _run++;
         _isRunning = false;
         _shouldCheckComplete = false;
         lastSelectObjectName = "";
@@ -202,6 +208,11 @@ public sealed partial class GamePlayManager
 
     private void DestroyLevelObjects()
     {
+        foreach (var piece in Pieces())
+        {
+            piece.Transform.DOKill();
+        }
+
         Discard(_sourceRoot);
         Discard(_solutionRoot);
         Discard(_hintRoot);

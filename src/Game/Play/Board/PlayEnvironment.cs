@@ -1,4 +1,7 @@
+using System.Numerics;
+using Quillop.Play.Hud;
 using Quillop.Platform.Scenes;
+using Quillop.Screens;
 using Quillop.Platform.Ui;
 using Quillop.Services.Data;
 using Quillop.Services.Native;
@@ -9,11 +12,12 @@ namespace Quillop.Play.Board;
 
 /// <summary>
 /// The boards' surroundings in the game: the sound table, the native layer's haptic tap, the UI's
-/// selection, the player-data store. The rotate mark and the settlement state belong to screens
-/// that come later; until then they do nothing.
+/// controls under a finger, the player-data store, the HUD's rotate mark and the state flow.
 /// </summary>
 public class PlayEnvironment(World world) : IPlayEnvironment
 {
+    private readonly List<UiRaycastResult> _uiHits = [];
+
     /// <summary>The haptic kind a board asks for on a release.</summary>
     public const int ImpactType = 2;
 
@@ -22,6 +26,25 @@ public class PlayEnvironment(World world) : IPlayEnvironment
     public virtual bool IsForeground => world.HasFocus;
 
     public virtual bool IsUiElementSelected => world.GetService<EventSystem>()?.CurrentSelected != null;
+
+    public virtual bool IsOverUiControl(Vector2 screen)
+    {
+        if (world.GetService<EventSystem>() is not { } events)
+        {
+            return false;
+        }
+
+        var count = events.RaycastAll(screen, _uiHits);
+        for (var i = 0; i < count; i++)
+        {
+            if (_uiHits[i].GameObject.GetComponentInParent<Selectable>() is { Interactable: true } control && control.GameObject.ActiveInHierarchy)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     public virtual bool IsNotchOrTallScreen => Common.IsIphoneXSeries() || Common.IsAndroidNotchSupport();
 
@@ -37,13 +60,9 @@ public class PlayEnvironment(World world) : IPlayEnvironment
 
     public virtual void HideCrossPromotion() => API.HideNewCrossHop(false);
 
-    public virtual void ShowRotateMark(bool isShow, GameObject? piece)
-    {
-    }
+    public virtual void ShowRotateMark(bool isShow, GameObject? piece) => MainUI.ShowRotateMark(isShow, piece);
 
     public virtual void SaveLevelPassed(int level) => PassedLevels.Save(level);
 
-    public virtual void EnterSettlement()
-    {
-    }
+    public virtual void EnterSettlement() => GameStateModule.ChangeState<SettlementState>();
 }
