@@ -2,8 +2,10 @@ using System.Numerics;
 using Quillop.Content;
 using Quillop.Engine.Log;
 using Quillop.Engine.Scene;
+using Quillop.Engine.State;
 using Quillop.Play;
 using Quillop.Play.Board;
+using Quillop.Play.States;
 using Quillop.Play.Messages;
 using Quillop.Platform.Assets;
 using Quillop.Platform.Core;
@@ -35,6 +37,8 @@ internal sealed class RecordingPlayEnvironment(World world) : PlayEnvironment(wo
 
     public override bool IsUiElementSelected => UiSelected;
 
+    public override bool IsOverUiControl(Vector2 screen) => UiSelected;
+
     public override void PlaySoundEffect(string key) => Sounds.Add(key);
 
     public override void PlayImpact() => Impacts++;
@@ -56,7 +60,7 @@ internal sealed class BoardScope : IPlaySurface, IDisposable
     private readonly string? _streamingFolder;
     private readonly IDisposable _logCapture;
 
-    public BoardScope(bool gameArchives = false, int width = 540, int height = 960)
+    public BoardScope(bool gameArchives = false, int width = 540, int height = 960, bool keepStateFlow = false)
     {
         LogModule.ConsoleOutput = _console;
         _logCapture = EngineLog.Capture(Log);
@@ -71,13 +75,30 @@ internal sealed class BoardScope : IPlaySurface, IDisposable
         Environment = new RecordingPlayEnvironment(Host.World);
         Host.World.SetService<IPlayEnvironment>(Environment);
         Assert.True(Host.World.LoadSceneNow(SceneTemplates.GameScene));
-        // The game-scene root builds the modules when it starts, in the first frame.
+        // The game-scene root builds the modules when it starts, in the first frame. The game then
+        // starts in its loading state; these tests start levels on the boards themselves.
         Host.RunFrames(1);
+        if (!keepStateFlow)
+        {
+            StopStateFlow(Host);
+        }
+
         GameUIModule.AddMsgListener<MainUIProgressChangeMsg>(OnProgress);
         GameUIModule.AddMsgListener<MainUIResetButtonChangeStatusMsg>(OnResetButton);
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>Leaves the loading state as soon as the game entered it, before it moves on by itself.</summary>
+    public static void StopStateFlow(HeadlessHost host)
+    {
+        for (var i = 0; i < 5 && GameStateModule.CurrentState is not LoadingState; i++)
+        {
+            host.RunFrames(1);
+        }
+
+        GameStateModule.ChangeState<NullState>();
+    }
 
     public World World => Host.World;
 
