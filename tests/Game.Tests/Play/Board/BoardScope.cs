@@ -12,6 +12,7 @@ using Quillop.Platform.Core;
 using Quillop.Platform.Hosting;
 using Quillop.Platform.Rendering;
 using Quillop.Platform.Scenes;
+using Quillop.Platform.Storage;
 using Quillop.Testing.Play;
 
 namespace Quillop.Game.Tests.Play.Board;
@@ -47,7 +48,17 @@ internal sealed class RecordingPlayEnvironment(World world) : PlayEnvironment(wo
 
     public override void SaveLevelPassed(int level) => SavedLevels.Add(level);
 
-    public override void EnterSettlement() => Settlements++;
+    /// <summary>Whether settlement is entered for real, through the game's state flow.</summary>
+    public bool FollowStateFlow { get; set; }
+
+    public override void EnterSettlement()
+    {
+        Settlements++;
+        if (FollowStateFlow)
+        {
+            base.EnterSettlement();
+        }
+    }
 }
 
 /// <summary>
@@ -58,6 +69,7 @@ internal sealed class BoardScope : IPlaySurface, IDisposable
 {
     private readonly StringWriter _console = new();
     private readonly string? _streamingFolder;
+    private readonly string _dataFolder;
     private readonly IDisposable _logCapture;
 
     public BoardScope(bool gameArchives = false, int width = 540, int height = 960, bool keepStateFlow = false)
@@ -71,8 +83,10 @@ internal sealed class BoardScope : IPlaySurface, IDisposable
         }
 
         Host = new HeadlessHost(width, height);
+        _dataFolder = Path.Combine(Path.GetTempPath(), "quillop-tests", Guid.NewGuid().ToString("N"));
+        Host.World.SetService(PreferenceStore.Open(_dataFolder));
         Assets = TestGameAssets.Install(Host.World, _streamingFolder);
-        Environment = new RecordingPlayEnvironment(Host.World);
+        Environment = new RecordingPlayEnvironment(Host.World) { FollowStateFlow = keepStateFlow };
         Host.World.SetService<IPlayEnvironment>(Environment);
         Assert.True(Host.World.LoadSceneNow(SceneTemplates.GameScene));
         // The game-scene root builds the modules when it starts, in the first frame. The game then
@@ -167,11 +181,14 @@ internal sealed class BoardScope : IPlaySurface, IDisposable
         Assets.Dispose();
         LogModule.ConsoleOutput = null;
         _logCapture.Dispose();
-        if (_streamingFolder != null)
+        foreach (var folder in new[] { _streamingFolder, _dataFolder })
         {
             try
             {
-                Directory.Delete(_streamingFolder, recursive: true);
+                if (folder != null && Directory.Exists(folder))
+                {
+                    Directory.Delete(folder, recursive: true);
+                }
             }
             catch (IOException)
             {
