@@ -84,6 +84,13 @@ internal sealed class GameSession : IDisposable
     public static void StartLevel(int level)
     {
         GamePlayModule.CurrentLevel = level;
+
+        // Loading may have gone into level 1 already: that level is left first.
+        if (GameStateModule.CurrentState is Play.States.PlayState)
+        {
+            GameStateModule.ChangeState<Engine.State.NullState>();
+        }
+
         GameStateModule.ChangeState<Play.States.PlayState>();
     }
 
