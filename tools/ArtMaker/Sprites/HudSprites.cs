@@ -317,11 +317,13 @@ internal static class HudSprites
 
     private static void DrawStencil(SKCanvas c)
     {
-        using var fill = Png.Fill(SKColors.White.WithAlpha(70));
-        c.DrawRoundRect(new SKRect(6, 6, 122, 122), 30, 30, fill);
-        using var dash = SKPathEffect.CreateDash([18, 12], 0);
-        using var line = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 8, Color = SKColors.White, PathEffect = dash };
-        c.DrawRoundRect(new SKRect(8, 8, 120, 120), 28, 28, line);
+        using var glow = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 14, Color = Gold.WithAlpha(110) };
+        glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 5);
+        c.DrawRoundRect(new SKRect(14, 14, 114, 114), 26, 26, glow);
+        using var fill = Png.Fill(SKColors.White.WithAlpha(45));
+        c.DrawRoundRect(new SKRect(14, 14, 114, 114), 26, 26, fill);
+        using var line = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 6, Color = SKColors.White };
+        c.DrawRoundRect(new SKRect(14, 14, 114, 114), 26, 26, line);
     }
 
     private static string Sliced(string resources, string folder, string name, int width, int height, int border, Action<SKCanvas> draw)

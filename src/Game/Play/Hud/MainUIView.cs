@@ -49,6 +49,9 @@ public class MainUIView : UIView
     private Canvas? _canvas;
     private GameObject? _rotateMarkNode;
 
+    // Once the level is won its buttons stay hidden, whatever a late release still reports.
+    private bool _levelComplete;
+
     public MainUIView()
         : base(ClassKey.GetType<MainUIView>())
     {
@@ -89,6 +92,7 @@ public class MainUIView : UIView
         var level = GamePlayModule.CurrentLevel;
         var passed = GameData.GetPassedLevelCount();
         _canvas = UIModule.GetCanvas();
+        _levelComplete = false;
         _progressTweenId = 0;
         _progressValue = 0f;
 
@@ -176,6 +180,7 @@ public class MainUIView : UIView
     public void Reset()
     {
         var level = GamePlayModule.CurrentLevel;
+        _levelComplete = false;
         _btnReset?.SetActive(false);
         _starEffect?.SetActive(false);
         _btnSkip?.SetActive(false);
@@ -206,6 +211,11 @@ public class MainUIView : UIView
     public void SetResetButtonStatus(bool isShow)
     {
         var level = GamePlayModule.CurrentLevel;
+        if (_levelComplete)
+        {
+            return;
+        }
+
         if (HudRules.IsGuidedFirstTime(level, GameData.GetPassedLevelCount()))
         {
             _btnHint?.SetActive(false);
@@ -217,6 +227,7 @@ public class MainUIView : UIView
 
     public void HideTopButtons()
     {
+        _levelComplete = true;
         _btnBack?.SetActive(false);
         _btnReset?.SetActive(false);
         _btnHint?.SetActive(false);

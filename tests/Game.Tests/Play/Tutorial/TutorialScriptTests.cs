@@ -4,8 +4,8 @@ using Quillop.Game.Tests.Play.Board;
 using Quillop.Play;
 using Quillop.Play.Level;
 using Quillop.Play.Tutorial;
-using Quillop.Platform.Physics;
 using Quillop.Platform.Scenes;
+using Quillop.Testing.Play;
 
 namespace Quillop.Game.Tests.Play.Tutorial;
 
@@ -163,30 +163,7 @@ public sealed class TutorialScriptTests : IDisposable
         _scope.Release(end);
     }
 
-    /// <summary>The point of the piece nearest its centre where no other piece covers it.</summary>
-    private Vector2 GrabPoint(GameObject piece)
-    {
-        var collider = piece.GetComponent<Collider2D>()!;
-        var centre = Centre(piece);
-        var hits = new Collider2D?[16];
-        Vector2? best = null;
-        for (var x = collider.Bounds.Min.X; x < collider.Bounds.Max.X; x += 0.05f)
-        {
-            for (var y = collider.Bounds.Min.Y; y < collider.Bounds.Max.Y; y += 0.05f)
-            {
-                var p = new Vector2(x, y);
-                Array.Clear(hits);
-                var count = PhysicsWorld2D.Of(_scope.World).OverlapPointAll(p, hits);
-                var pieces = hits.Take(count).Where(h => h!.GameObject.Tag.Contains("Moveable", StringComparison.Ordinal)).ToList();
-                if (pieces.Count == 1 && pieces[0]!.GameObject == piece && (best == null || Vector2.DistanceSquared(p, centre) < Vector2.DistanceSquared(best.Value, centre)))
-                {
-                    best = p;
-                }
-            }
-        }
-
-        return best ?? centre;
-    }
+    private Vector2 GrabPoint(GameObject piece) => PiecePoints.GrabPoint(_scope.World, piece);
 
     private static Vector2 Centre(GameObject piece) => new(piece.Transform.Position.X, piece.Transform.Position.Y);
 
