@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Quillop.Engine.Scene;
-using Quillop.Engine.State;
 using Quillop.Launch;
 using Quillop.Play;
 using Quillop.Play.Board;
@@ -47,7 +46,7 @@ internal sealed class WindowPlaySurface : IPlaySurface, IDisposable
         Frames(2);
 
         // These tests start their levels themselves: the game's own way into level 1 is left.
-        GameStateModule.ChangeState<NullState>();
+        TestWindow.LeaveStateFlow(window);
     }
 
     public World World => _window.World;
