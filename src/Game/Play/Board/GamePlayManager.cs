@@ -146,12 +146,12 @@ public sealed partial class GamePlayManager
         _sourceRoot = templates.Source.Instantiate(_board.SceneRoot.Transform, _world);
         _sourceRoot.SetActive(true);
         _sourceRoot.Name = LevelArchiveLoader.SourceName;
-        PutAtOrigin(_sourceRoot);
+        BoardLevel.PutAtOrigin(_sourceRoot);
 
         _solutionPrefab = templates.Solution;
         _solutionRoot = templates.Solution.Instantiate(_board.SceneRoot.Transform, _world);
         _solutionRoot.Name = LevelArchiveLoader.SolutionName;
-        PutAtOrigin(_solutionRoot);
+        BoardLevel.PutAtOrigin(_solutionRoot);
         _solutionRoot.SetActive(false);
         goSolution = [.. _solutionRoot.Transform.Children.Select(static t => t.GameObject)];
 
@@ -213,9 +213,9 @@ public sealed partial class GamePlayManager
             piece.Transform.DOKill();
         }
 
-        Discard(_sourceRoot);
-        Discard(_solutionRoot);
-        Discard(_hintRoot);
+        BoardLevel.Discard(_sourceRoot);
+        BoardLevel.Discard(_solutionRoot);
+        BoardLevel.Discard(_hintRoot);
         _sourceRoot = null;
         _solutionRoot = null;
         _hintRoot = null;
@@ -223,37 +223,7 @@ public sealed partial class GamePlayManager
         goSolution = [];
     }
 
-    // Deactivated at once so no query of this frame meets them; destroyed at the frame's end.
-    private static void Discard(GameObject? obj)
-    {
-        if (obj is { IsAlive: true })
-        {
-            obj.SetActive(false);
-            GameObject.Destroy(obj);
-        }
-    }
-
-    private static void PutAtOrigin(GameObject obj)
-    {
-        obj.Transform.LocalPosition = Vector3.Zero;
-        obj.Transform.LocalScale = Vector3.One;
-    }
-
-    private IEnumerable<MoveableObject> Pieces()
-    {
-        if (_sourceRoot == null)
-        {
-            yield break;
-        }
-
-        foreach (var child in _sourceRoot.Transform.Children)
-        {
-            if (child.GameObject.GetComponent<MoveableObject>() is { } moveable)
-            {
-                yield return moveable;
-            }
-        }
-    }
+    private IEnumerable<MoveableObject> Pieces() => BoardLevel.PiecesOf(_sourceRoot);
 
     private Vector3 ScreenToWorld(Vector2 screen)
     {

@@ -36,7 +36,6 @@ public sealed class TutorialManager
     private const string RotationBlockerName = "roratec";
     private static readonly Color OutlineColor = new(0.07058824f, 0.30980393f, 1f, 0.8f);
     private static readonly Color TransparentOutline = new(0f, 0f, 0f, 0f);
-    private static readonly Color HintColor = new(1f, 1f, 1f, 0.5f);
 
     private readonly World _world;
     private readonly TutorialPlacementCheck _check = new();
@@ -138,12 +137,12 @@ public sealed class TutorialManager
         _scene.SetActive(true);
         _sourceRoot = templates.Source.Instantiate(_scene.SceneRoot.Transform, _world);
         _sourceRoot.Name = LevelArchiveLoader.SourceName;
-        PutAtOrigin(_sourceRoot);
+        BoardLevel.PutAtOrigin(_sourceRoot);
         _sourceRoot.SetActive(true);
         _solutionPrefab = templates.Solution;
         _solutionRoot = templates.Solution.Instantiate(_scene.SceneRoot.Transform, _world);
         _solutionRoot.Name = LevelArchiveLoader.SolutionName;
-        PutAtOrigin(_solutionRoot);
+        BoardLevel.PutAtOrigin(_solutionRoot);
         _solutionRoot.SetActive(false);
         goSolution = [.. _solutionRoot.Transform.Children.Select(static t => t.GameObject)];
         _scene.LightEffect?.SetActive(false);
@@ -190,28 +189,8 @@ public sealed class TutorialManager
         RemoveSelectedEffect();
         selectedObject = null;
         movingObject = null;
-        foreach (var piece in Pieces())
-        {
-            piece.Transform.DOKill();
-            piece.Transform.DORotate(piece.OriginalAngle, GamePlayConst.ResetAngleTime);
-            piece.Transform.DOMove(piece.OriginalPostion, GamePlayConst.ResetPositionTime);
-            piece.LastPosition = piece.OriginalPostion;
-            piece.LastAngle = piece.OriginalAngle;
-        }
-
-        if (_solutionRoot is { IsAlive: true })
-        {
-            _solutionRoot.Transform.Position = Vector3.Zero;
-            _solutionRoot.Transform.LocalRotation = 0f;
-            foreach (var slot in goSolution)
-            {
-                if (slot.GetComponent<SolutionObject>() is { } data)
-                {
-                    slot.Transform.Position = data.OriginalPos;
-                    slot.Transform.LocalRotation = data.OriginalAngle;
-                }
-            }
-        }
+        BoardLevel.ReturnToTray(Pieces());
+        BoardLevel.ResetSolution(_solutionRoot, goSolution);
 
         Environment.PlaySoundEffect("SFX:return");
         _lastProgress = 0f;
@@ -230,25 +209,8 @@ public sealed class TutorialManager
             return;
         }
 
-        Discard(_hintRoot);
-        var hint = template.Instantiate(_scene.SceneRoot.Transform, _world);
-        hint.Name = "hint";
-        PutAtOrigin(hint);
-        hint.SetActive(true);
-        foreach (var child in hint.Transform.Children)
-        {
-            if (child.GameObject.GetComponent<SpriteRenderer>() is { } renderer)
-            {
-                renderer.Color = HintColor;
-                renderer.SortingOrder -= 50;
-            }
-
-            if (child.GameObject.GetComponent<Collider2D>() is { } collider)
-            {
-                collider.Enabled = false;
-            }
-        }
-
+        BoardLevel.Discard(_hintRoot);
+        var hint = BoardLevel.MakeHint(template, _scene.SceneRoot.Transform, _world);
         _hintRoot = hint;
     }
 
@@ -663,21 +625,7 @@ public sealed class TutorialManager
 
     private void StartRoutine(IEnumerator routine) => CoroutineScript.Start(RunToken.Guard(() => _run, routine));
 
-    private IEnumerable<MoveableObject> Pieces()
-    {
-        if (_sourceRoot == null)
-        {
-            yield break;
-        }
-
-        foreach (var child in _sourceRoot.Transform.Children)
-        {
-            if (child.GameObject.GetComponent<MoveableObject>() is { } moveable)
-            {
-                yield return moveable;
-            }
-        }
-    }
+    private IEnumerable<MoveableObject> Pieces() => BoardLevel.PiecesOf(_sourceRoot);
 
     private bool AnyPieceMoved() => Pieces().Any(p =>
         Vector3.DistanceSquared(p.LastPosition, p.OriginalPostion) >= 1e-10f || Vector3.DistanceSquared(p.LastAngle, p.OriginalAngle) >= 1e-10f);
@@ -689,29 +637,14 @@ public sealed class TutorialManager
             piece.Transform.DOKill();
         }
 
-        Discard(_sourceRoot);
-        Discard(_solutionRoot);
-        Discard(_hintRoot);
+        BoardLevel.Discard(_sourceRoot);
+        BoardLevel.Discard(_solutionRoot);
+        BoardLevel.Discard(_hintRoot);
         _sourceRoot = null;
         _solutionRoot = null;
         _hintRoot = null;
         _solutionPrefab = null;
         goSolution = [];
-    }
-
-    private static void Discard(GameObject? obj)
-    {
-        if (obj is { IsAlive: true })
-        {
-            obj.SetActive(false);
-            GameObject.Destroy(obj);
-        }
-    }
-
-    private static void PutAtOrigin(GameObject obj)
-    {
-        obj.Transform.LocalPosition = Vector3.Zero;
-        obj.Transform.LocalScale = Vector3.One;
     }
 
     private int HitsAt(Vector3 point)
