@@ -4,6 +4,7 @@ using Quillop.Engine.Schedule;
 using Quillop.Engine.UI;
 using Quillop.Platform.Scenes;
 using Quillop.Play.Messages;
+using Quillop.Play.States;
 using Quillop.Screens;
 using Quillop.Services.Ads;
 using Quillop.Services.Analytics;
@@ -150,9 +151,10 @@ public class MainUIControl : UIControl
             return;
         }
 
-        GamePlayModule.CurrentLevel = (9 * chapter) + 1;
+        var next = (9 * chapter) + 1;
+        GamePlayModule.CurrentLevel = next;
         GamePlayModule.Stop();
-        CoroutineScript.Start(DelayStartAfterClearUp());
+        CoroutineScript.Start(DelayStartAfterClearUp(next));
         EventTrackingHelper.TrackLevelAttempt(GamePlayModule.CurrentLevel);
     }
 
@@ -168,9 +170,16 @@ public class MainUIControl : UIControl
         _view?.TweenSkipButton();
     }
 
-    private static System.Collections.IEnumerator DelayStartAfterClearUp()
+    private static System.Collections.IEnumerator DelayStartAfterClearUp(int level)
     {
         yield return null;
+
+        // Left in that frame (back, or another level chosen): the skip has nothing more to start.
+        if (GameStateModule.CurrentState is not PlayState || GamePlayModule.CurrentLevel != level || GamePlayModule.IsRunning)
+        {
+            yield break;
+        }
+
         GamePlayModule.Start();
         MainUI.Reset();
     }

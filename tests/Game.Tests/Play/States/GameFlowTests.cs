@@ -147,6 +147,52 @@ public sealed class GameFlowTests : IDisposable
         Assert.Equal(EnumUIState.CLOSE, UIModule.GetUI<MainUI>()!.State);
     }
 
+    [Theory]
+    [InlineData(2001, 10)]
+    [InlineData(2043, 0)]
+    public void The_plain_skip_of_a_hidden_level_starts_the_next_chapter_on_the_same_hud_or_leaves_after_the_last(int hidden, int next)
+    {
+        RunUntil(() => GameStateModule.CurrentState is PlayState);
+        GameStateModule.ChangeState<LevelSelectState>();
+        GamePlayModule.CurrentLevel = hidden;
+        GameStateModule.ChangeState<PlayState>();
+        RunUntil(() => UIModule.GetUI<MainUI>()!.State == EnumUIState.OPEN);
+        Assert.True(Hud.BtnSkip()!.ActiveSelf);
+
+        Hud.BtnSkip()!.GetComponent<Button>()!.OnClick.Invoke();
+        _scope.Frames(2);
+
+        if (next == 0)
+        {
+            Assert.IsType<LevelSelectState>(GameStateModule.CurrentState);
+            return;
+        }
+
+        Assert.Equal(next, GamePlayModule.CurrentLevel);
+        Assert.True(_scope.Board.IsRunning);
+        Assert.Equal(EnumUIState.OPEN, UIModule.GetUI<MainUI>()!.State);
+        Assert.Equal("LEVEL 10", Hud.LevelLabel!.Text);
+        Assert.False(Hud.BtnSkip()!.ActiveSelf);
+        Assert.True(Hud.BtnHint()!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Leaving_in_the_frame_after_a_plain_skip_starts_no_level()
+    {
+        RunUntil(() => GameStateModule.CurrentState is PlayState);
+        GameStateModule.ChangeState<LevelSelectState>();
+        GamePlayModule.CurrentLevel = 2001;
+        GameStateModule.ChangeState<PlayState>();
+        RunUntil(() => UIModule.GetUI<MainUI>()!.State == EnumUIState.OPEN);
+
+        Hud.BtnSkip()!.GetComponent<Button>()!.OnClick.Invoke();
+        GameStateModule.ChangeState<LevelSelectState>();
+        _scope.Frames(3);
+
+        Assert.False(_scope.Board.IsRunning);
+        Assert.False(GamePlayModule.IsRunning);
+    }
+
     private void RunUntil(Func<bool> done)
     {
         for (var i = 0; i < 20 && !done(); i++)
