@@ -184,7 +184,7 @@ public class MainUIControl : UIControl
         MainUI.Reset();
     }
 
-    private static void OnHintVideoClosed(bool rewarded)
+    internal static void OnHintVideoClosed(bool rewarded)
     {
         if (!rewarded)
         {
@@ -197,7 +197,7 @@ public class MainUIControl : UIControl
         EventTrackingHelper.TrackLevelAttempt(GamePlayModule.CurrentLevel);
     }
 
-    private static void OnSkipVideoClosed(bool rewarded)
+    internal static void OnSkipVideoClosed(bool rewarded)
     {
         if (rewarded)
         {

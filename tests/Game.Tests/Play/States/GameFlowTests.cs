@@ -1,4 +1,5 @@
 using Quillop.Engine.UI;
+using Quillop.Engine.UI.Instance;
 using Quillop.Game.Tests.Engine;
 using Quillop.Game.Tests.Play.Board;
 using Quillop.Play;
@@ -191,6 +192,27 @@ public sealed class GameFlowTests : IDisposable
 
         Assert.False(_scope.Board.IsRunning);
         Assert.False(GamePlayModule.IsRunning);
+    }
+
+    [Fact]
+    public void A_video_closed_without_its_reward_says_so_and_gives_no_hint_and_an_earned_one_shows_it()
+    {
+        RunUntil(() => GameStateModule.CurrentState is PlayState);
+        GameStateModule.ChangeState<LevelSelectState>();
+        GamePlayModule.CurrentLevel = 10;
+        GameStateModule.ChangeState<PlayState>();
+        RunUntil(() => UIModule.GetUI<MainUI>()!.State == EnumUIState.OPEN);
+
+        MainUIControl.OnHintVideoClosed(false);
+        RunUntil(() => UIModule.GetUI<TipsUI>()!.State == EnumUIState.OPEN);
+
+        Assert.Equal("Watch the whole video to get your reward.", UIModule.GetUI<TipsUI>()!.Root.GetChild("Root/Text")!.GetComponent<Label>()!.Text);
+        Assert.False(GamePlayModule.IsShowingHint());
+
+        MainUIControl.OnHintVideoClosed(true);
+        Assert.True(GamePlayModule.IsShowingHint());
+        Assert.False(Hud.BtnHint()!.ActiveSelf);
+        Assert.Equal(1, GameData.GetWatchRewardedVideoCount());
     }
 
     private void RunUntil(Func<bool> done)
