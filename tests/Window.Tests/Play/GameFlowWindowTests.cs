@@ -81,6 +81,19 @@ public sealed class GameFlowWindowTests : IDisposable
         Assert.False(Hud.BtnHint()!.ActiveSelf);
         surface.Screenshot("flow-level-3-hint");
 
+        // A turn: the piece in the frame, then a finger circling beside it shows the rotate mark over it.
+        Drag(surface, piece, new Vector2(0f, 1.2f));
+        surface.Frames(5);
+        var centre = PiecePoints.Centre(piece);
+        surface.Press(centre + new Vector2(1.7f, 0f));
+        surface.MoveTo(centre + new Vector2(1.5f, 0.8f));
+        surface.MoveTo(centre + new Vector2(1.2f, 1.2f));
+        surface.Frames(2);
+        Assert.True(Hud.RotateMark!.ActiveSelf);
+        surface.Screenshot("flow-level-3-turning");
+        surface.Release(centre + new Vector2(1.2f, 1.2f));
+        Assert.False(Hud.RotateMark.ActiveSelf);
+
         // The loading screen is on view for a frame only at start: held open here to be looked at.
         GameStateModule.ChangeState<Quillop.Engine.State.NullState>();
         UIModule.Open<LoadingUI>();

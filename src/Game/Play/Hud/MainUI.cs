@@ -40,7 +40,10 @@ public class MainUI : UIable
         }
     }
 
-    public static void ShowMoveMark(bool isShow) => _ = GameData.IsShowOperationMarkVersion() && isShow;
+    /// <summary>The move mark has no node of its own: nothing is shown for a drag.</summary>
+    public static void ShowMoveMark(bool isShow)
+    {
+    }
 
     private static MainUIView? OpenView() => UIModule.GetUI<MainUI>() is { State: EnumUIState.OPEN } ui ? ui._view : null;
 }

@@ -186,15 +186,14 @@ public class MainUIView : UIView
         _btnSkip?.SetActive(false);
         _btnHint?.SetActive(true);
         SetLevelLabel(level);
-        var key = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+        // The skip leads from a hidden level to a normal one: the title comes from the normal tables.
         SetTitle(HudRules.IsHidden(level) ? "" : HudRules.AnswerWord(level, LanguageSetting.Name));
         _progressValue = 0f;
         if (_progressImage != null)
         {
             _progressImage.FillAmount = 0f;
         }
-
-        _ = key;
     }
 
     public void HideBtnHint() => _btnHint?.SetActive(false);
