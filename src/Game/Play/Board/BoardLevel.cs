@@ -89,6 +89,19 @@ public static class BoardLevel
         return hint;
     }
 
+    /// <summary>A level's objects gone, and no tween left to move its pieces.</summary>
+    public static void Destroy(GameObject? sourceRoot, GameObject? solutionRoot, GameObject? hintRoot)
+    {
+        foreach (var piece in PiecesOf(sourceRoot))
+        {
+            piece.Transform.DOKill();
+        }
+
+        Discard(sourceRoot);
+        Discard(solutionRoot);
+        Discard(hintRoot);
+    }
+
     // Deactivated at once so no query of this frame meets them; destroyed at the frame's end.
     public static void Discard(GameObject? obj)
     {

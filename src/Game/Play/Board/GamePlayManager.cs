@@ -2,7 +2,6 @@ using System.Numerics;
 using Quillop.Engine.Log;
 using Quillop.Play.Level;
 using Quillop.Play.Placement;
-using Quillop.Platform.Animation;
 using Quillop.Platform.Core;
 using Quillop.Platform.Physics;
 using Quillop.Platform.Rendering;
@@ -208,14 +207,7 @@ public sealed partial class GamePlayManager
 
     private void DestroyLevelObjects()
     {
-        foreach (var piece in Pieces())
-        {
-            piece.Transform.DOKill();
-        }
-
-        BoardLevel.Discard(_sourceRoot);
-        BoardLevel.Discard(_solutionRoot);
-        BoardLevel.Discard(_hintRoot);
+        BoardLevel.Destroy(_sourceRoot, _solutionRoot, _hintRoot);
         _sourceRoot = null;
         _solutionRoot = null;
         _hintRoot = null;

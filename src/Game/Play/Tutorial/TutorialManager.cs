@@ -632,14 +632,7 @@ public sealed class TutorialManager
 
     private void DestroyLevelObjects()
     {
-        foreach (var piece in Pieces())
-        {
-            piece.Transform.DOKill();
-        }
-
-        BoardLevel.Discard(_sourceRoot);
-        BoardLevel.Discard(_solutionRoot);
-        BoardLevel.Discard(_hintRoot);
+        BoardLevel.Destroy(_sourceRoot, _solutionRoot, _hintRoot);
         _sourceRoot = null;
         _solutionRoot = null;
         _hintRoot = null;
