@@ -31,22 +31,28 @@ public sealed class GameFlowWindowTests : IDisposable
     private static MainUIView Hud => UIModule.GetUI<MainUI>()!.View!;
 
     [WindowFact(needsXdotool: true)]
-    public void A_new_player_is_guided_through_level_1_to_its_win_and_settlement_then_plays_a_level_with_reset_and_hint()
+    public void A_new_player_is_guided_through_level_1_to_its_win_and_settlement_then_plays_a_level_with_reset_and_hint() =>
+        PlayFromAnEmptyDataFolder(540, 960, "flow");
+
+    [WindowFact(needsXdotool: true)]
+    public void The_same_in_a_tablet_shaped_window() => PlayFromAnEmptyDataFolder(768, 1024, "flow-tablet");
+
+    private void PlayFromAnEmptyDataFolder(int width, int height, string shots)
     {
-        using var window = TestWindow.Open();
+        using var window = TestWindow.Open(width, height);
         using var surface = new WindowPlaySurface(window, _data);
 
-        var loading = RunUntil(surface, () => UIModule.GetUI<LoadingUI>()?.State == EnumUIState.OPEN, 10) ? surface.Screenshot("flow-loading") : null;
+        var loading = RunUntil(surface, () => UIModule.GetUI<LoadingUI>()?.State == EnumUIState.OPEN, 10) ? surface.Screenshot(shots + "-loading") : null;
         Assert.NotNull(loading);
         Assert.True(RunUntil(surface, () => GameStateModule.CurrentState is PlayState && UIModule.GetUI<MainUI>()!.State == EnumUIState.OPEN, 20));
         Assert.Equal(1, GamePlayModule.CurrentLevel);
         surface.Frames(20);
-        surface.Screenshot("flow-tutorial-1-step-1");
+        surface.Screenshot(shots + "-tutorial-1-step-1");
 
         Drag(surface, Piece("3"), BoardGeometry.TutorialDropZone.Centre);
         surface.Frames(15);
         Assert.Equal(2, Tutorial.Step);
-        surface.Screenshot("flow-tutorial-1-step-2");
+        surface.Screenshot(shots + "-tutorial-1-step-2");
 
         Drag(surface, Piece("1"), SlotPlace("1"));
         surface.Frames(20);
@@ -54,7 +60,7 @@ public sealed class GameFlowWindowTests : IDisposable
         Assert.True(RunUntil(surface, () => Hud.Star!.ActiveSelf, 300));
         surface.Frames(10);
         Assert.False(Hud.BtnReset()!.ActiveSelf);
-        surface.Screenshot("flow-tutorial-1-won");
+        surface.Screenshot(shots + "-tutorial-1-won");
         Assert.True(RunUntil(surface, () => GameStateModule.CurrentState is SettlementState, 600));
         Assert.Equal(2, Quillop.Services.Data.GameData.GetMaxPlayableLevel());
 
@@ -68,7 +74,7 @@ public sealed class GameFlowWindowTests : IDisposable
         Drag(surface, piece, new Vector2(0f, 1.5f));
         surface.Frames(10);
         Assert.True(Hud.BtnReset()!.ActiveSelf);
-        surface.Screenshot("flow-level-3-moved");
+        surface.Screenshot(shots + "-level-3-moved");
 
         surface.Click(ScreenOf(Hud.BtnReset()!));
         surface.Frames(15);
@@ -79,7 +85,7 @@ public sealed class GameFlowWindowTests : IDisposable
         surface.Frames(10);
         Assert.True(GamePlayModule.IsShowingHint());
         Assert.False(Hud.BtnHint()!.ActiveSelf);
-        surface.Screenshot("flow-level-3-hint");
+        surface.Screenshot(shots + "-level-3-hint");
 
         // A turn: the piece in the frame, then a finger circling beside it shows the rotate mark over it.
         Drag(surface, piece, new Vector2(0f, 1.2f));
@@ -90,7 +96,7 @@ public sealed class GameFlowWindowTests : IDisposable
         surface.MoveTo(centre + new Vector2(1.2f, 1.2f));
         surface.Frames(2);
         Assert.True(Hud.RotateMark!.ActiveSelf);
-        surface.Screenshot("flow-level-3-turning");
+        surface.Screenshot(shots + "-level-3-turning");
         surface.Release(centre + new Vector2(1.2f, 1.2f));
         Assert.False(Hud.RotateMark.ActiveSelf);
 
@@ -99,7 +105,7 @@ public sealed class GameFlowWindowTests : IDisposable
         UIModule.Open<LoadingUI>();
         surface.Frames(3);
         Assert.Equal(EnumUIState.OPEN, UIModule.GetUI<LoadingUI>()!.State);
-        surface.Screenshot("flow-loading-screen");
+        surface.Screenshot(shots + "-loading-screen");
     }
 
     private static GameObject Piece(string name) => Tutorial.SourceRoot!.FindChild(name)!;
