@@ -87,7 +87,10 @@ public class GamePlayModule : Module
         module._startedTutorial = IsTutorialLevel();
         if (module._startedTutorial)
         {
-            module._tutorialManager?.Init();
+            if (module._tutorialManager?.Init() == false)
+            {
+                module._isRunning = false;
+            }
         }
         else if (!module._gamePlayManager.Init())
         {
