@@ -83,11 +83,18 @@ internal sealed class GameSession : IDisposable
     /// <summary>Frames the game scene needs before its modules stand (they start in the first frames).</summary>
     public const int FramesBeforePlay = 2;
 
-    /// <summary>Starts a level on the board straight away (the command line's --level).</summary>
+    /// <summary>Plays a level straight away (the command line's --level), through the play state as a level cell would.</summary>
     public static void StartLevel(int level)
     {
         GamePlayModule.CurrentLevel = level;
-        GamePlayModule.Start();
+
+        // Loading may have gone into level 1 already: that level is left first.
+        if (GameStateModule.CurrentState is Play.States.PlayState)
+        {
+            GameStateModule.ChangeState<Engine.State.NullState>();
+        }
+
+        GameStateModule.ChangeState<Play.States.PlayState>();
     }
 
     /// <summary>The command line's --level and --screen: a level on the board, or level selection or a settlement straight away.</summary>

@@ -2,6 +2,7 @@ using Quillop.Engine.Core;
 using Quillop.Engine.Log;
 using Quillop.Engine.Messaging;
 using Quillop.Play.Board;
+using Quillop.Play.Hud;
 using Quillop.Play.Tutorial;
 using Quillop.Platform.Scenes;
 
@@ -23,6 +24,9 @@ public class GamePlayModule : Module
     private bool _isDebugFreeHint;
     private int _onlineGameCount;
     private World? _world;
+
+    // The board the last Start started; Stop stops that one even when the level changed since.
+    private bool _startedTutorial;
 
     public GamePlayModule()
         : base(ClassKey.GetType<GamePlayModule>())
@@ -62,6 +66,9 @@ public class GamePlayModule : Module
     /// <summary>The normal board, for tests and tools that drive it directly.</summary>
     internal static GamePlayManager? NormalBoard => _instance?._gamePlayManager;
 
+    /// <summary>The tutorial board, for tests that drive it directly.</summary>
+    internal static TutorialManager? TutorialBoard => _instance?._tutorialManager;
+
     private IPlayEnvironment? Environment => _world == null ? null : PlayEnvironment.Of(_world);
 
     public static bool IsTutorialLevel() => CurrentLevel is 1 or 5;
@@ -77,9 +84,13 @@ public class GamePlayModule : Module
         LogModule.Debug("开始游戏");
         module._onlineGameCount++;
         module._isRunning = true;
-        if (IsTutorialLevel())
+        module._startedTutorial = IsTutorialLevel();
+        if (module._startedTutorial)
         {
-            module._tutorialManager?.Init();
+            if (module._tutorialManager?.Init() == false)
+            {
+                module._isRunning = false;
+            }
         }
         else if (!module._gamePlayManager.Init())
         {
@@ -99,7 +110,7 @@ public class GamePlayModule : Module
 
         LogModule.Debug("结束游戏");
         module._isRunning = false;
-        if (IsTutorialLevel())
+        if (module._startedTutorial)
         {
             module._tutorialManager?.Stop();
         }
@@ -148,6 +159,8 @@ public class GamePlayModule : Module
         {
             module._gamePlayManager?.ShowHint();
         }
+
+        MainUI.HideBtnHint();
     }
 
     public static void SkipGame() => _instance?._gamePlayManager?.SkipGame();
@@ -199,7 +212,7 @@ public class GamePlayModule : Module
         base.OnAssemble(root);
         _world = root.World;
         _gamePlayManager = new GamePlayManager(root.World);
-        _tutorialManager = new TutorialManager();
+        _tutorialManager = new TutorialManager(root.World);
         _gameLevelManager = new GameLevelManager();
     }
 

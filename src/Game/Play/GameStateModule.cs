@@ -45,7 +45,9 @@ public class GameStateModule : Module
     /// <summary>Where the game goes once the loading screen is done.</summary>
     public static void GotoNextStateAfterLoading()
     {
-        if (_instance == null)
+        // Only loading moves on this way: a late tick of a loading screen must not pull the game
+        // out of whatever state it is in by then.
+        if (_instance?._stateMachine?.CurrentState is not LoadingState)
         {
             return;
         }
@@ -91,6 +93,7 @@ public class GameStateModule : Module
         // The same name again leaves the music playing across scene loads.
         Common.PlayBackground("BGM:bg");
         GameUIModule.CreateAllUI();
+        _stateMachine?.ChangeState<LoadingState>();
     }
 
     public override void Uninitialize()

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Quillop.Engine.Scene;
+using Quillop.Launch;
 using Quillop.Play;
 using Quillop.Play.Board;
 using Quillop.Platform.Assets;
@@ -18,17 +19,34 @@ internal sealed class WindowPlaySurface : IPlaySurface, IDisposable
     private const int FramesToArrive = 60;
 
     private readonly WindowHost _window;
-    private readonly AssetSystem _assets;
+    private readonly AssetSystem? _assets;
+    private readonly GameSession? _session;
     private readonly string _id;
     private Vector2 _pointer = new(-1f);
 
-    public WindowPlaySurface(WindowHost window)
+    /// <param name="window">The window the game runs in.</param>
+    /// <param name="dataFolder">
+    /// With a data folder, the whole game runs as a player starts it: its session, its preferences and
+    /// its state flow from the loading screen on. Without one, only the scene and its boards.
+    /// </param>
+    public WindowPlaySurface(WindowHost window, string? dataFolder = null)
     {
         _window = window;
+        _id = TestWindow.XWindow().ToString(CultureInfo.InvariantCulture);
+        if (dataFolder != null)
+        {
+            _session = GameSession.Start(new LaunchOptions { DataDir = dataFolder }, window.World, () => window.Host.ScreenSize, out var error);
+            Assert.True(_session != null, error);
+            Assert.True(GameSession.LoadFirstScene(World));
+            return;
+        }
+
         _assets = Quillop.Launch.GameAssets.Install(window.World);
         Assert.True(World.LoadSceneNow(SceneTemplates.GameScene));
-        _id = TestWindow.XWindow().ToString(CultureInfo.InvariantCulture);
         Frames(2);
+
+        // These tests start their levels themselves: the game's own way into level 1 is left.
+        TestWindow.LeaveStateFlow(window);
     }
 
     public World World => _window.World;
@@ -113,11 +131,25 @@ internal sealed class WindowPlaySurface : IPlaySurface, IDisposable
         return path;
     }
 
+    /// <summary>A click with the real mouse at a window pixel: down, a frame, up.</summary>
+    public void Click(Vector2 screen)
+    {
+        var x = ((int)MathF.Round(screen.X)).ToString(CultureInfo.InvariantCulture);
+        var y = ((int)MathF.Round(screen.Y)).ToString(CultureInfo.InvariantCulture);
+        _pointer = At(x, y);
+        Xdo.Run("mousemove", "--window", _id, x, y, "mousedown", "1");
+        RunUntil(TouchPhase.Began);
+        Xdo.Run("mouseup", "1");
+        RunUntil(TouchPhase.Ended);
+        Frames(1);
+    }
+
     public void Dispose()
     {
         GamePlayModule.Stop();
         _window.Host.Shutdown();
-        _assets.Dispose();
+        _assets?.Dispose();
+        _session?.Dispose();
     }
 
     private (string X, string Y) Pixel(Vector2 world)

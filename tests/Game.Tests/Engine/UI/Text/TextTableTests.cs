@@ -45,7 +45,7 @@ public sealed class TextTableTests
         var rows = StringsTemplate.RowsOf(language).ToList();
 
         Assert.Equal(StringsTemplate.RowsOf("english").Select(r => r.key), rows.Select(r => r.key));
-        Assert.Equal(23, rows.Count);
+        Assert.Equal(24, rows.Count);
         Assert.Equal("@1001", rows[0].key);
         Assert.All(rows, r => Assert.False(string.IsNullOrWhiteSpace(r.text)));
     }
