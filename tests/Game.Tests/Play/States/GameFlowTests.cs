@@ -217,6 +217,24 @@ public sealed class GameFlowTests : IDisposable
     }
 
     [Fact]
+    public void A_passed_tutorial_level_is_guided_again_with_its_back_hint_and_reset_buttons()
+    {
+        RunUntil(() => GameStateModule.CurrentState is PlayState);
+        GameData.ModPassedLevelCount(1);
+        GameStateModule.ChangeState<LevelSelectState>();
+        GamePlayModule.CurrentLevel = 1;
+        GameStateModule.ChangeState<PlayState>();
+        RunUntil(() => UIModule.GetUI<MainUI>()!.State == EnumUIState.OPEN);
+
+        Assert.Equal(1, GamePlayModule.TutorialBoard!.Step);
+        Assert.True(Hud.BtnBack()!.ActiveSelf);
+        Assert.True(Hud.BtnHint()!.ActiveSelf);
+        Assert.False(Hud.HintVideoIcon()!.ActiveSelf);
+        Quillop.Play.Messages.HudMessages.ResetButton(true);
+        Assert.True(Hud.BtnReset()!.ActiveSelf);
+    }
+
+    [Fact]
     public void A_touch_belongs_to_the_ui_only_over_the_hud_s_shown_controls()
     {
         RunUntil(() => GameStateModule.CurrentState is PlayState);
