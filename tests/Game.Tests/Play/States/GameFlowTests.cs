@@ -3,6 +3,7 @@ using Quillop.Engine.UI.Instance;
 using Quillop.Game.Tests.Engine;
 using Quillop.Game.Tests.Play.Board;
 using Quillop.Play;
+using Quillop.Play.Board;
 using Quillop.Play.Hud;
 using Quillop.Play.States;
 using Quillop.Platform.Core;
@@ -214,6 +215,44 @@ public sealed class GameFlowTests : IDisposable
         Assert.False(Hud.BtnHint()!.ActiveSelf);
         Assert.Equal(1, GameData.GetWatchRewardedVideoCount());
     }
+
+    [Fact]
+    public void A_passed_tutorial_level_is_guided_again_with_its_back_hint_and_reset_buttons()
+    {
+        RunUntil(() => GameStateModule.CurrentState is PlayState);
+        GameData.ModPassedLevelCount(1);
+        GameStateModule.ChangeState<LevelSelectState>();
+        GamePlayModule.CurrentLevel = 1;
+        GameStateModule.ChangeState<PlayState>();
+        RunUntil(() => UIModule.GetUI<MainUI>()!.State == EnumUIState.OPEN);
+
+        Assert.Equal(1, GamePlayModule.TutorialBoard!.Step);
+        Assert.True(Hud.BtnBack()!.ActiveSelf);
+        Assert.True(Hud.BtnHint()!.ActiveSelf);
+        Assert.False(Hud.HintVideoIcon()!.ActiveSelf);
+        Quillop.Play.Messages.HudMessages.ResetButton(true);
+        Assert.True(Hud.BtnReset()!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_touch_belongs_to_the_ui_only_over_the_hud_s_shown_controls()
+    {
+        RunUntil(() => GameStateModule.CurrentState is PlayState);
+        GameStateModule.ChangeState<LevelSelectState>();
+        GamePlayModule.CurrentLevel = 10;
+        GameStateModule.ChangeState<PlayState>();
+        RunUntil(() => UIModule.GetUI<MainUI>()!.State == EnumUIState.OPEN);
+        _scope.Frames(1);
+        var environment = new PlayEnvironment(_scope.World);
+
+        Assert.True(environment.IsOverUiControl(ScreenOf(Hud.BtnBack()!)));
+        Assert.False(environment.IsOverUiControl(ScreenOf(Hud.TitleNode!)));
+        Assert.False(environment.IsOverUiControl(ScreenOf(Hud.BtnReset()!)));
+        Assert.False(environment.IsOverUiControl(_scope.ScreenOf(new System.Numerics.Vector2(0f, 1.2f))));
+    }
+
+    private static System.Numerics.Vector2 ScreenOf(Quillop.Platform.Scenes.GameObject node) =>
+        UiSpace.LocalToScreen((RectTransform)node.Transform, System.Numerics.Vector2.Zero);
 
     private void RunUntil(Func<bool> done)
     {
