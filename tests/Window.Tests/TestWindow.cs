@@ -1,9 +1,5 @@
-using Quillop.Engine.State;
-using Quillop.Engine.UI;
-using Quillop.Screens;
-using Quillop.Play;
-using Quillop.Play.States;
 using Quillop.Platform.Raylib;
+using Quillop.Testing.Play;
 using Color = Quillop.Platform.Core.Color;
 
 namespace Quillop.Window.Tests;
@@ -26,26 +22,7 @@ internal static class TestWindow
     /// Leaves the game's state flow as soon as it is in its loading state, before it plays level 1
     /// by itself: for tests that show screens or levels of their own.
     /// </summary>
-    public static void LeaveStateFlow(WindowHost window)
-    {
-        for (var i = 0; i < 5 && GameStateModule.CurrentState is not LoadingState; i++)
-        {
-            window.RunFrame();
-        }
-
-        GameStateModule.ChangeState<NullState>();
-
-        // A loading screen whose layout was still on its way opens when it arrives: closed again.
-        for (var i = 0; i < 5 && UIModule.GetUI<LoadingUI>()?.State == EnumUIState.LOADING; i++)
-        {
-            window.RunFrame();
-        }
-
-        if (UIModule.GetUI<LoadingUI>() is { State: EnumUIState.OPEN } loading)
-        {
-            loading.Close();
-        }
-    }
+    public static void LeaveStateFlow(WindowHost window) => StateFlow.Leave(() => window.RunFrame());
 
     public static string ScreenshotPath(string name) =>
         Path.Combine(Path.GetTempPath(), "quillop-window-tests", name + ".png");

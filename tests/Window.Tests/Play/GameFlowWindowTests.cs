@@ -63,6 +63,8 @@ public sealed class GameFlowWindowTests : IDisposable
         surface.Screenshot(shots + "-tutorial-1-won");
         Assert.True(RunUntil(surface, () => GameStateModule.CurrentState is SettlementState, 600));
         Assert.Equal(2, Quillop.Services.Data.GameData.GetMaxPlayableLevel());
+        // The player sees the settlement before leaving it.
+        Assert.True(RunUntil(surface, () => UIModule.GetUI<SettlementUI>()!.State == EnumUIState.OPEN, 60));
 
         // A normal level: a piece into the frame, the reset button, then the free hint of the first levels.
         GamePlayModule.CurrentLevel = 3;

@@ -92,8 +92,10 @@ public sealed class GameFlowTests : IDisposable
     [Fact]
     public void A_normal_level_shows_its_hud_and_back_leads_to_level_selection_and_stops_the_board()
     {
-        RunUntil(() => GameStateModule.CurrentState is PlayState);
+        // As a player does, each screen is on show before it is left.
+        RunUntil(() => GameStateModule.CurrentState is PlayState && UIModule.GetUI<MainUI>()!.State == EnumUIState.OPEN);
         GameStateModule.ChangeState<LevelSelectState>();
+        RunUntil(() => UIModule.GetUI<HiddenLevelSelectUI>()!.State == EnumUIState.OPEN);
         GamePlayModule.CurrentLevel = 10;
         GameStateModule.ChangeState<PlayState>();
         RunUntil(() => UIModule.GetUI<MainUI>()!.State == EnumUIState.OPEN);
@@ -115,8 +117,10 @@ public sealed class GameFlowTests : IDisposable
     [Fact]
     public void A_paid_hint_needs_a_video_and_a_free_one_shows_at_once()
     {
-        RunUntil(() => GameStateModule.CurrentState is PlayState);
+        // As a player does, each screen is on show before it is left.
+        RunUntil(() => GameStateModule.CurrentState is PlayState && UIModule.GetUI<MainUI>()!.State == EnumUIState.OPEN);
         GameStateModule.ChangeState<LevelSelectState>();
+        RunUntil(() => UIModule.GetUI<HiddenLevelSelectUI>()!.State == EnumUIState.OPEN);
         GamePlayModule.CurrentLevel = 10;
         GameStateModule.ChangeState<PlayState>();
         RunUntil(() => UIModule.GetUI<MainUI>()!.State == EnumUIState.OPEN);
@@ -198,8 +202,10 @@ public sealed class GameFlowTests : IDisposable
     [Fact]
     public void A_video_closed_without_its_reward_says_so_and_gives_no_hint_and_an_earned_one_shows_it()
     {
-        RunUntil(() => GameStateModule.CurrentState is PlayState);
+        // As a player does, each screen is on show before it is left.
+        RunUntil(() => GameStateModule.CurrentState is PlayState && UIModule.GetUI<MainUI>()!.State == EnumUIState.OPEN);
         GameStateModule.ChangeState<LevelSelectState>();
+        RunUntil(() => UIModule.GetUI<HiddenLevelSelectUI>()!.State == EnumUIState.OPEN);
         GamePlayModule.CurrentLevel = 10;
         GameStateModule.ChangeState<PlayState>();
         RunUntil(() => UIModule.GetUI<MainUI>()!.State == EnumUIState.OPEN);
@@ -237,8 +243,10 @@ public sealed class GameFlowTests : IDisposable
     [Fact]
     public void A_touch_belongs_to_the_ui_only_over_the_hud_s_shown_controls()
     {
-        RunUntil(() => GameStateModule.CurrentState is PlayState);
+        // As a player does, each screen is on show before it is left.
+        RunUntil(() => GameStateModule.CurrentState is PlayState && UIModule.GetUI<MainUI>()!.State == EnumUIState.OPEN);
         GameStateModule.ChangeState<LevelSelectState>();
+        RunUntil(() => UIModule.GetUI<HiddenLevelSelectUI>()!.State == EnumUIState.OPEN);
         GamePlayModule.CurrentLevel = 10;
         GameStateModule.ChangeState<PlayState>();
         RunUntil(() => UIModule.GetUI<MainUI>()!.State == EnumUIState.OPEN);
