@@ -92,10 +92,15 @@ public class ConsentWindowTests
             using var window = TestWindow.Open(width, height);
             using var session = GameSession.Start(new LaunchOptions { DataDir = data, InEu = true, NoExternal = true }, window.World, () => window.Host.ScreenSize, out var error);
             Assert.True(session != null, error);
-            // What the launch does: the ad manager on the launch object, and the consent request opens the pages.
-            KPApplication.AppInstance!.GameObject.AddComponent<AdsManager>();
+            // Without a launch scene of its own the game has only the desktop's bare launch object:
+            // the test does what the launch does, the ad manager on it and the consent request opening the pages.
+            var bare = KPApplication.AppInstance is { } app && app.GetType() == typeof(KPApplication);
             void Ask() => Gdpr.ShowOnAppLaunch(API.StartGame);
-            KPUtils.OnShowGDPRDialog += Ask;
+            if (bare)
+            {
+                KPApplication.AppInstance!.GameObject.AddComponent<AdsManager>();
+                KPUtils.OnShowGDPRDialog += Ask;
+            }
             try
             {
                 Assert.True(GameSession.LoadFirstScene(window.World));

@@ -84,13 +84,17 @@ public class RewardedVideoWindowTests
             using var window = TestWindow.Open(width, height);
             using var session = GameSession.Start(new LaunchOptions { DataDir = data, NoExternal = true }, window.World, () => window.Host.ScreenSize, out var error);
             Assert.True(session != null, error);
-            // What the launch does: the ad manager on the launch object.
-            KPApplication.AppInstance!.GameObject.AddComponent<AdsManager>();
             try
             {
                 Assert.True(GameSession.LoadFirstScene(window.World));
                 window.RunFrame();
                 window.RunFrame();
+                // The launch puts the ad manager on the launch object; the desktop's bare launch object lacks it.
+                var launch = KPApplication.AppInstance!.GameObject;
+                if (launch.GetComponent<AdsManager>() is null)
+                {
+                    launch.AddComponent<AdsManager>();
+                }
                 body(window, window.World.GetService<RewardedVideoStandIn>()!);
             }
             finally

@@ -74,13 +74,13 @@ public sealed class DesktopServices
             Games = games,
         });
         native.Install(world);
-        world.SetService(leaderboard);
-        NativeBridge.Layer = new StandInNativeLayer(native);
-        GamesServices.Active = games;
         var analytics = new AnalyticsLog(setup.DataFolder);
         AnalyticsClients.AppEvents = new LocalAppEventsClient(analytics);
         AnalyticsClients.Attribution = new LocalAttributionClient(analytics);
         world.SetService(analytics);
+        world.SetService(leaderboard);
+        NativeBridge.Layer = new StandInNativeLayer(native);
+        GamesServices.Active = games;
         EnsureLaunchObject(world);
         return new DesktopServices(native, games, leaderboard);
     }
