@@ -1,6 +1,5 @@
 using Quillop.Engine.Core;
 using Quillop.Engine.Log;
-using Quillop.Engine.Messaging;
 using Quillop.Play.Board;
 using Quillop.Play.Tutorial;
 using Quillop.Platform.Scenes;
@@ -12,10 +11,8 @@ namespace Quillop.Play;
 /// tutorial one (levels 1 and 5). Every operation picks the board by the current level; the
 /// active board is stepped once per frame. All statics do nothing without the module.
 /// </summary>
-public class GamePlayModule : Module
+public class GamePlayModule : SingletonModule<GamePlayModule>
 {
-    private static GamePlayModule? _instance;
-
     private GamePlayManager? _gamePlayManager;
     private TutorialManager? _tutorialManager;
     private GameLevelManager? _gameLevelManager;
@@ -27,40 +24,39 @@ public class GamePlayModule : Module
     public GamePlayModule()
         : base(ClassKey.GetType<GamePlayModule>())
     {
-        _instance = this;
     }
 
     /// <summary>The level being played; 1 without the module.</summary>
     public static int CurrentLevel
     {
-        get => _instance?._gameLevelManager?.CurrentLevel ?? 1;
+        get => Current?._gameLevelManager?.CurrentLevel ?? 1;
         set
         {
-            if (_instance?._gameLevelManager is { } levels)
+            if (Current?._gameLevelManager is { } levels)
             {
                 levels.CurrentLevel = value;
             }
         }
     }
 
-    public static bool IsRunning => _instance?._isRunning ?? false;
+    public static bool IsRunning => Current?._isRunning ?? false;
 
     public static bool IsDebugFreeHint
     {
-        get => _instance?._isDebugFreeHint ?? false;
+        get => Current?._isDebugFreeHint ?? false;
         set
         {
-            if (_instance != null)
+            if (Current != null)
             {
-                _instance._isDebugFreeHint = value;
+                Current._isDebugFreeHint = value;
             }
         }
     }
 
-    public static int OnlineGameCount => _instance?._onlineGameCount ?? 0;
+    public static int OnlineGameCount => Current?._onlineGameCount ?? 0;
 
     /// <summary>The normal board, for tests and tools that drive it directly.</summary>
-    internal static GamePlayManager? NormalBoard => _instance?._gamePlayManager;
+    internal static GamePlayManager? NormalBoard => Current?._gamePlayManager;
 
     private IPlayEnvironment? Environment => _world == null ? null : PlayEnvironment.Of(_world);
 
@@ -68,7 +64,7 @@ public class GamePlayModule : Module
 
     public static void Start()
     {
-        var module = _instance;
+        var module = Current;
         if (module?._gamePlayManager == null)
         {
             return;
@@ -91,7 +87,7 @@ public class GamePlayModule : Module
 
     public static void Stop()
     {
-        var module = _instance;
+        var module = Current;
         if (module?._gamePlayManager == null)
         {
             return;
@@ -111,7 +107,7 @@ public class GamePlayModule : Module
 
     public static void Reset()
     {
-        var module = _instance;
+        var module = Current;
         if (module == null)
         {
             return;
@@ -131,7 +127,7 @@ public class GamePlayModule : Module
 
     public static void ShowHint()
     {
-        var module = _instance;
+        var module = Current;
         if (module == null)
         {
             return;
@@ -150,49 +146,33 @@ public class GamePlayModule : Module
         }
     }
 
-    public static void SkipGame() => _instance?._gamePlayManager?.SkipGame();
+    public static void SkipGame() => Current?._gamePlayManager?.SkipGame();
 
     public static void ClearOnlineGameCount()
     {
-        if (_instance != null)
+        if (Current != null)
         {
-            _instance._onlineGameCount = 0;
+            Current._onlineGameCount = 0;
         }
     }
 
     public static float GetLevelDuration()
     {
-        var module = _instance;
+        var module = Current;
         return IsTutorialLevel() ? module?._tutorialManager?.GetLevelDuration() ?? 0f : module?._gamePlayManager?.GetLevelDuration() ?? 0f;
     }
 
     public static int GetLevelSelectSourceCount()
     {
-        var module = _instance;
+        var module = Current;
         return IsTutorialLevel() ? module?._tutorialManager?.GetSelectSourceCount() ?? 0 : module?._gamePlayManager?.GetSelectSourceCount() ?? 0;
     }
 
     public static bool IsShowingHint()
     {
-        var module = _instance;
+        var module = Current;
         return IsTutorialLevel() ? module?._tutorialManager?.IsShowingHint() ?? false : module?._gamePlayManager?.IsShowingHint() ?? false;
     }
-
-    public static new void AddMsgListener<T>(MsgDefine.CallbackHandler<T>? handler)
-        where T : Msg
-    {
-        ((MsgDispatcher?)_instance)?.AddMsgListener(handler);
-    }
-
-    public static new void RemoveMsgListener<T>(MsgDefine.CallbackHandler<T>? handler)
-        where T : Msg
-    {
-        ((MsgDispatcher?)_instance)?.RemoveMsgListener(handler);
-    }
-
-    public static new void DispatchMsg<T>(T? msg)
-        where T : Msg
-        => DispatchOn(_instance, msg);
 
     public override void OnAssemble(GameObject root)
     {
@@ -223,15 +203,5 @@ public class GamePlayModule : Module
         {
             _gamePlayManager?.Update();
         }
-    }
-
-    public override void Dispose()
-    {
-        if (ReferenceEquals(_instance, this))
-        {
-            _instance = null;
-        }
-
-        base.Dispose();
     }
 }
