@@ -1,6 +1,5 @@
 using Quillop.Engine.Core;
 using Quillop.Engine.Log;
-using Quillop.Engine.Messaging;
 using Quillop.Play.Board;
 using Quillop.Play.Hud;
 using Quillop.Play.Tutorial;
@@ -13,10 +12,8 @@ namespace Quillop.Play;
 /// tutorial one (levels 1 and 5). Every operation picks the board by the current level; the
 /// active board is stepped once per frame. All statics do nothing without the module.
 /// </summary>
-public class GamePlayModule : Module
+public class GamePlayModule : SingletonModule<GamePlayModule>
 {
-    private static GamePlayModule? _instance;
-
     private GamePlayManager? _gamePlayManager;
     private TutorialManager? _tutorialManager;
     private GameLevelManager? _gameLevelManager;
@@ -31,40 +28,39 @@ public class GamePlayModule : Module
     public GamePlayModule()
         : base(ClassKey.GetType<GamePlayModule>())
     {
-        _instance = this;
     }
 
     /// <summary>The level being played; 1 without the module.</summary>
     public static int CurrentLevel
     {
-        get => _instance?._gameLevelManager?.CurrentLevel ?? 1;
+        get => Current?._gameLevelManager?.CurrentLevel ?? 1;
         set
         {
-            if (_instance?._gameLevelManager is { } levels)
+            if (Current?._gameLevelManager is { } levels)
             {
                 levels.CurrentLevel = value;
             }
         }
     }
 
-    public static bool IsRunning => _instance?._isRunning ?? false;
+    public static bool IsRunning => Current?._isRunning ?? false;
 
     public static bool IsDebugFreeHint
     {
-        get => _instance?._isDebugFreeHint ?? false;
+        get => Current?._isDebugFreeHint ?? false;
         set
         {
-            if (_instance != null)
+            if (Current != null)
             {
-                _instance._isDebugFreeHint = value;
+                Current._isDebugFreeHint = value;
             }
         }
     }
 
-    public static int OnlineGameCount => _instance?._onlineGameCount ?? 0;
+    public static int OnlineGameCount => Current?._onlineGameCount ?? 0;
 
     /// <summary>The normal board, for tests and tools that drive it directly.</summary>
-    internal static GamePlayManager? NormalBoard => _instance?._gamePlayManager;
+    internal static GamePlayManager? NormalBoard => Current?._gamePlayManager;
 
     /// <summary>The tutorial board, for tests that drive it directly.</summary>
     internal static TutorialManager? TutorialBoard => _instance?._tutorialManager;
@@ -75,7 +71,7 @@ public class GamePlayModule : Module
 
     public static void Start()
     {
-        var module = _instance;
+        var module = Current;
         if (module?._gamePlayManager == null)
         {
             return;
@@ -102,7 +98,7 @@ public class GamePlayModule : Module
 
     public static void Stop()
     {
-        var module = _instance;
+        var module = Current;
         if (module?._gamePlayManager == null)
         {
             return;
@@ -122,7 +118,7 @@ public class GamePlayModule : Module
 
     public static void Reset()
     {
-        var module = _instance;
+        var module = Current;
         if (module == null)
         {
             return;
@@ -142,7 +138,7 @@ public class GamePlayModule : Module
 
     public static void ShowHint()
     {
-        var module = _instance;
+        var module = Current;
         if (module == null)
         {
             return;
@@ -163,49 +159,33 @@ public class GamePlayModule : Module
         MainUI.HideBtnHint();
     }
 
-    public static void SkipGame() => _instance?._gamePlayManager?.SkipGame();
+    public static void SkipGame() => Current?._gamePlayManager?.SkipGame();
 
     public static void ClearOnlineGameCount()
     {
-        if (_instance != null)
+        if (Current != null)
         {
-            _instance._onlineGameCount = 0;
+            Current._onlineGameCount = 0;
         }
     }
 
     public static float GetLevelDuration()
     {
-        var module = _instance;
+        var module = Current;
         return IsTutorialLevel() ? module?._tutorialManager?.GetLevelDuration() ?? 0f : module?._gamePlayManager?.GetLevelDuration() ?? 0f;
     }
 
     public static int GetLevelSelectSourceCount()
     {
-        var module = _instance;
+        var module = Current;
         return IsTutorialLevel() ? module?._tutorialManager?.GetSelectSourceCount() ?? 0 : module?._gamePlayManager?.GetSelectSourceCount() ?? 0;
     }
 
     public static bool IsShowingHint()
     {
-        var module = _instance;
+        var module = Current;
         return IsTutorialLevel() ? module?._tutorialManager?.IsShowingHint() ?? false : module?._gamePlayManager?.IsShowingHint() ?? false;
     }
-
-    public static new void AddMsgListener<T>(MsgDefine.CallbackHandler<T>? handler)
-        where T : Msg
-    {
-        ((MsgDispatcher?)_instance)?.AddMsgListener(handler);
-    }
-
-    public static new void RemoveMsgListener<T>(MsgDefine.CallbackHandler<T>? handler)
-        where T : Msg
-    {
-        ((MsgDispatcher?)_instance)?.RemoveMsgListener(handler);
-    }
-
-    public static new void DispatchMsg<T>(T? msg)
-        where T : Msg
-        => DispatchOn(_instance, msg);
 
     public override void OnAssemble(GameObject root)
     {
@@ -236,15 +216,5 @@ public class GamePlayModule : Module
         {
             _gamePlayManager?.Update();
         }
-    }
-
-    public override void Dispose()
-    {
-        if (ReferenceEquals(_instance, this))
-        {
-            _instance = null;
-        }
-
-        base.Dispose();
     }
 }

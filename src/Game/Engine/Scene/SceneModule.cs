@@ -2,7 +2,6 @@ using System.Numerics;
 using Quillop.Content;
 using Quillop.Engine.Core;
 using Quillop.Engine.Log;
-using Quillop.Engine.Messaging;
 using Quillop.Platform.Assets;
 using Quillop.Platform.Device;
 using Quillop.Platform.Hosting;
@@ -16,7 +15,7 @@ namespace Quillop.Engine.Scene;
 /// The 2D scene: its background picture, chosen by theme and by the screen's shape, and the named
 /// scene layers.
 /// </summary>
-public partial class SceneModule : Module
+public partial class SceneModule : SingletonModule<SceneModule>
 {
     public const string BackgroundPath = "Scene/SceneRoot/SceneBg";
     public const string TabletFolder = "UI/Texture/BackgroundiPad/";
@@ -27,7 +26,6 @@ public partial class SceneModule : Module
 
     public const float BackgroundScale = 1.3f;
 
-    private static SceneModule? _instance;
 
     private readonly Dictionary<string, Sprite?> _backgrounds = new(StringComparer.Ordinal);
     private SceneLayer? _layer;
@@ -38,14 +36,13 @@ public partial class SceneModule : Module
     public SceneModule()
         : base(ClassKey.GetType<SceneModule>())
     {
-        _instance = this;
         _layer = new SceneLayer();
     }
 
     /// <summary>Shows the background picture of a theme id ("skin_00") in the folder for the screen's shape.</summary>
     public static void SetSceneBg(string spriteName)
     {
-        var module = _instance;
+        var module = Current;
         var renderer = module?._spriteRenderer;
         if (module == null || renderer is not { IsAlive: true })
         {
@@ -72,7 +69,7 @@ public partial class SceneModule : Module
     /// </summary>
     public static void RefitSceneBg()
     {
-        if (_instance?._shownBg is { } shown)
+        if (Current?._shownBg is { } shown)
         {
             SetSceneBg(shown);
         }
@@ -101,35 +98,17 @@ public partial class SceneModule : Module
     public static string BackgroundFolder(int width, int height) =>
         height > 0 && (float)width / height >= TabletRatio ? TabletFolder : PhoneFolder;
 
-    public static GameObject? GetSceneRoot() => _instance?._layer?.SceneRoot;
+    public static GameObject? GetSceneRoot() => Current?._layer?.SceneRoot;
 
-    public static void AddLayer(GameObject? layerObject) => _instance?._layer?.AddLayer(layerObject);
+    public static void AddLayer(GameObject? layerObject) => Current?._layer?.AddLayer(layerObject);
 
-    public static GameObject? GetLayer(string layer) => _instance?._layer?.GetLayer(layer);
+    public static GameObject? GetLayer(string layer) => Current?._layer?.GetLayer(layer);
 
-    public static void AddGameObject(string layerType, GameObject? gameObject) => _instance?._layer?.AddGameObject(layerType, gameObject);
+    public static void AddGameObject(string layerType, GameObject? gameObject) => Current?._layer?.AddGameObject(layerType, gameObject);
 
-    public static void RemoveGameObject(GameObject? gameObject) => _instance?._layer?.RemoveGameObject(gameObject);
+    public static void RemoveGameObject(GameObject? gameObject) => Current?._layer?.RemoveGameObject(gameObject);
 
-    public static new void AddMsgListener<T>(MsgDefine.CallbackHandler<T>? handler)
-        where T : Msg
-    {
-        ((MsgDispatcher?)_instance)?.AddMsgListener(handler);
-    }
-
-    public static new void RemoveMsgListener<T>(MsgDefine.CallbackHandler<T>? handler)
-        where T : Msg
-    {
-        ((MsgDispatcher?)_instance)?.RemoveMsgListener(handler);
-    }
-
-    public static new void DispatchMsg<T>(T? eventObj)
-        where T : Msg
-    {
-        ((MsgDispatcher?)_instance)?.DispatchMsg(eventObj);
-    }
-
-    internal static SpriteRenderer? Background() => _instance?._spriteRenderer;
+    internal static SpriteRenderer? Background() => Current?._spriteRenderer;
 
     public override void OnAssemble(GameObject root)
     {
@@ -160,11 +139,6 @@ public partial class SceneModule : Module
         _backgrounds.Clear();
         _world = null;
         _shownBg = null;
-        if (ReferenceEquals(_instance, this))
-        {
-            _instance = null;
-        }
-
         base.Dispose();
     }
 
