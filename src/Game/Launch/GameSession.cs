@@ -1,6 +1,5 @@
-using Quillop.Engine.Scene;
-using Quillop.Engine.UI.Text;
 using Quillop.Play;
+using Quillop.Play.States;
 using Quillop.Platform.Assets;
 using Quillop.Platform.Core;
 using Quillop.Platform.Device;
@@ -67,24 +66,36 @@ internal sealed class GameSession : IDisposable
             Options = ToServiceOptions(options),
             Offline = options.Offline,
             Clipboard = new SystemClipboard(DeviceInfo.ProcessEnvironment()),
+            // The launch scene's own launch object answers the callbacks.
+            MakeLaunchObject = false,
         });
-
-        // Before any text table is first used, so they fill in the device's language.
-        LanguageSetting.WriteDeviceLanguage(device.Language.ToString());
         return session;
     }
 
-    /// <summary>Loads the game's first scene; false (logged) when it cannot be read.</summary>
-    public static bool LoadFirstScene(World world) => world.LoadSceneNow(SceneTemplates.GameScene);
+    /// <summary>The scene the game starts in: the launch object, which loads the game scene.</summary>
+    public const string LaunchScene = "Launch";
 
-    /// <summary>Frames the game scene needs before its modules stand (they start in the first frames).</summary>
-    public const int FramesBeforePlay = 2;
+    /// <summary>
+    /// Loads the launch scene, whose launch object sets the language and the services up and loads
+    /// the game scene at the end of the first frame; false (logged) when it cannot be read.
+    /// </summary>
+    public static bool LoadFirstScene(World world) => world.LoadSceneNow(LaunchScene);
+
+    /// <summary>Frames the game scene needs before its modules stand (the launch frame, then its start).</summary>
+    public const int FramesBeforePlay = 3;
 
     /// <summary>Starts a level on the board straight away (the command line's --level).</summary>
     public static void StartLevel(int level)
     {
         GamePlayModule.CurrentLevel = level;
-        GamePlayModule.Start();
+        if (GameStateModule.CurrentState is PlayState)
+        {
+            GamePlayModule.Stop();
+            GamePlayModule.Start();
+            return;
+        }
+
+        GameStateModule.ChangeState<PlayState>();
     }
 
     public void Dispose()
