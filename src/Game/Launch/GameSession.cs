@@ -17,9 +17,11 @@ namespace Quillop.Launch;
 internal sealed class GameSession : IDisposable
 {
     private readonly IDisposable _dataLock;
+    private readonly World _world;
 
-    private GameSession(DeviceInfo device, IDisposable dataLock, PreferenceStore preferences, AssetSystem assets)
+    private GameSession(World world, DeviceInfo device, IDisposable dataLock, PreferenceStore preferences, AssetSystem assets)
     {
+        _world = world;
         Device = device;
         _dataLock = dataLock;
         Preferences = preferences;
@@ -56,7 +58,7 @@ internal sealed class GameSession : IDisposable
             return null;
         }
         var assets = GameAssets.Install(world);
-        var session = new GameSession(device, dataLock, PreferenceStore.Open(device.DataFolder), assets);
+        var session = new GameSession(world, device, dataLock, PreferenceStore.Open(device.DataFolder), assets);
         world.SetService(session.Device);
         world.SetService(session.Preferences);
         DesktopServices.Install(world, new DesktopServicesSetup
@@ -98,8 +100,14 @@ internal sealed class GameSession : IDisposable
         GameStateModule.ChangeState<PlayState>();
     }
 
+    /// <summary>
+    /// Ends the run: the world shuts down first (the game scene's modules write what they keep),
+    /// then the preferences are saved, and only then is the data folder let go.
+    /// </summary>
     public void Dispose()
     {
+        _world.MakeCurrent();
+        _world.DestroyAll();
         if (Preferences.HasUnsavedChanges && !Preferences.Save())
         {
             EngineLog.Error("Saving the preferences at shut-down failed");

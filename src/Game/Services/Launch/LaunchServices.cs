@@ -63,7 +63,7 @@ public class LaunchServices
     public virtual void TrackAppActivate() => FacebookEventHelper.TrackAppActivateEvent();
 
     /// <summary>The attribution app token, a setting of the build.</summary>
-    public virtual string AttributionAppToken => BuildSettings.Current is null ? "" : BuildSettings.AttributionAppToken;
+    public virtual string AttributionAppToken => BuildSettings.AttributionAppToken;
 
     /// <summary>The notification text of a row of the message table, "" when it is missing.</summary>
     public virtual string ReminderText(string key) => MessageTemplate.Tem(key)?.Text ?? "";
