@@ -91,9 +91,6 @@ public class GameStateModule : Module
         // The same name again leaves the music playing across scene loads.
         Common.PlayBackground("BGM:bg");
         GameUIModule.CreateAllUI();
-
-        // Until the loading screen stands, the game goes on as loading would end.
-        GotoNextStateAfterLoading();
     }
 
     public override void Uninitialize()

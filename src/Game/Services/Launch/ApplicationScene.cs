@@ -1,10 +1,12 @@
 using System.Collections;
 using System.Globalization;
+using Quillop.Engine.State;
 using Quillop.Engine.UI.Text;
 using Quillop.Platform.Core;
 using Quillop.Platform.Device;
 using Quillop.Platform.Hosting;
 using Quillop.Platform.Routines;
+using Quillop.Play;
 using Quillop.Services.Data;
 using Quillop.Services.Utilities;
 
@@ -99,6 +101,18 @@ public class ApplicationScene : KPApplication
         EngineLog.Info("Show GDPR");
         _services.ShowConsentOnLaunch();
         _services.HideCrossPromo();
+    }
+
+    /// <summary>
+    /// Until the loading screen leads on by itself, a game scene whose states stand with none
+    /// entered goes on as loading would end: straight into level 1 for a new player, else the title.
+    /// </summary>
+    public override void SuperLateUpdate()
+    {
+        if (_launched && GameStateModule.CurrentState is null or NullState)
+        {
+            GameStateModule.GotoNextStateAfterLoading();
+        }
     }
 
     protected override void OnApplicationFocus(bool hasFocus)
