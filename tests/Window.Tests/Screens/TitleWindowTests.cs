@@ -87,6 +87,42 @@ public class TitleWindowTests
         }
     }
 
+    [WindowFact(needsXdotool: true)]
+    public void On_a_tablet_shape_the_title_and_the_settings_popup_fit_the_window()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "quillop-title-tablet-" + Guid.NewGuid().ToString("N"));
+        var store = PreferenceStore.Open(data);
+        store.SetInt(GameData.KEY_PASSEDLEVELCOUNT, 11);
+        store.SetInt(GameData.KEY_MAXPLAYABLELEVEL, 12);
+        Assert.True(store.Save());
+        try
+        {
+            using var run = GameRun.Start(data, 768, 1024);
+            var title = run.FramesUntilOpen<LoginUI>();
+            run.Frames(5);
+            run.Screenshot("title-tablet");
+            run.Click(title.Root.GetChild("TopLeft/Layout/BtnSetting")!);
+            var settings = run.FramesUntilOpen<SettingUI>();
+            run.Frames(20);
+            run.Screenshot("settings-tablet");
+
+            foreach (var node in new[] { settings.Root.GetChild("BgLine")!, title.Root.GetChild("Bottom/BtnStart")!, title.Root.GetChild("Logo")! })
+            {
+                var (low, high) = GameRun.ScreenBounds(node);
+                Assert.InRange(low.X, 0, 768);
+                Assert.InRange(high.X, 0, 768);
+                Assert.InRange(low.Y, 0, 1024);
+                Assert.InRange(high.Y, 0, 1024);
+            }
+
+            run.Window.Host.Quit();
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
     private static PreferenceStore OnDisk(string data) => PreferenceStore.Open(data);
 
     private static string? SpriteOf(GameObject node) => node.GetComponent<UiImage>()?.Sprite?.Name;
@@ -110,9 +146,9 @@ public class TitleWindowTests
 
         private World World => Window.World;
 
-        public static GameRun Start(string data)
+        public static GameRun Start(string data, int width = WindowOptions.DefaultWidth, int height = WindowOptions.DefaultHeight)
         {
-            var window = TestWindow.Open();
+            var window = TestWindow.Open(width, height);
             var session = GameSession.Start(new LaunchOptions { DataDir = data, NoExternal = true }, window.World, () => window.Host.ScreenSize, out var error);
             Assert.True(session != null, error);
             Assert.True(GameSession.LoadFirstScene(window.World));
@@ -207,13 +243,20 @@ public class TitleWindowTests
             return null;
         }
 
-        private static (string X, string Y) ScreenCentre(GameObject node)
+        /// <summary>The node's rectangle in window pixels: the lower-left and upper-right corners.</summary>
+        public static (Vector2 Low, Vector2 High) ScreenBounds(GameObject node)
         {
             var rect = (RectTransform)node.Transform;
             Span<Vector3> corners = stackalloc Vector3[4];
             rect.GetWorldCorners(corners);
-            var centre = (corners[0] + corners[2]) / 2;
-            var screen = Canvas.RootOf(node)!.WorldToScreen(centre);
+            var canvas = Canvas.RootOf(node)!;
+            return (canvas.WorldToScreen(corners[0]), canvas.WorldToScreen(corners[2]));
+        }
+
+        private static (string X, string Y) ScreenCentre(GameObject node)
+        {
+            var (low, high) = ScreenBounds(node);
+            var screen = (low + high) / 2;
             return (((int)MathF.Round(screen.X)).ToString(CultureInfo.InvariantCulture), ((int)MathF.Round(screen.Y)).ToString(CultureInfo.InvariantCulture));
         }
 
