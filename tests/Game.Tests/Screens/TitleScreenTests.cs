@@ -5,9 +5,12 @@ using Quillop.Engine.UI.Instance;
 using Quillop.Game.Tests.Engine;
 using Quillop.Play;
 using Quillop.Play.States;
+using Quillop.Platform.Input;
+using Quillop.Platform.Services;
 using Quillop.Platform.Ui;
 using Quillop.Screens;
 using Quillop.Services.Data;
+using Quillop.Services.Native;
 
 namespace Quillop.Game.Tests.Screens;
 
@@ -146,7 +149,7 @@ public sealed class TitleScreenTests
         scope.Tap(UIModule.GetUI<LoginUI>()!.Root.GetChild("TopLeft/Layout/BtnRank")!);
         scope.Host.RunFrames(2);
 
-        Assert.True(scope.Host.World.GetService<Quillop.Platform.Services.LeaderboardOverlay>()!.IsShowing);
+        Assert.True(scope.Host.World.GetService<LeaderboardOverlay>()!.IsShowing);
     }
 
     [Fact]
@@ -200,6 +203,40 @@ public sealed class TitleScreenTests
             Assert.InRange(high.Y, 0, 1024);
             Assert.InRange(low.Y, 0, 1024);
         }
+    }
+
+    [Fact]
+    public void Losing_focus_writes_the_reminders_and_regaining_it_clears_them()
+    {
+        using var scope = new TitleScope();
+        var file = Path.Combine(scope.Folder, ReminderBoard.FileName);
+
+        scope.Host.World.SetFocus(false);
+        scope.Host.World.SetPaused(true);
+        var written = ReminderBoard.Read(file);
+        scope.Host.World.SetPaused(false);
+        scope.Host.World.SetFocus(true);
+
+        Assert.Equal(7, written.Count);
+        Assert.All(written, r => Assert.False(string.IsNullOrEmpty(r.Text)));
+        Assert.Empty(ReminderBoard.Read(file));
+    }
+
+    [Fact]
+    public void Escape_on_the_title_asks_once_per_release_and_only_the_answer_quits()
+    {
+        using var scope = new TitleScope();
+        var dialog = scope.Host.World.GetService<QuitDialog>()!;
+
+        scope.Host.Input.Tap(Key.Escape);
+        scope.Host.RunFrames(3);
+
+        Assert.Single(scope.Native, e => e.Kind == "void" && e.Action == KPUtils.ACTION_VOID_CONFIRM_QUIT);
+        Assert.NotNull(dialog.Pending);
+        Assert.False(scope.Host.QuitRequested);
+        dialog.Pending!.Choose(true);
+        scope.Host.RunFrames(3);
+        Assert.True(scope.Host.QuitRequested);
     }
 
     internal static string? SpriteOf(Quillop.Platform.Scenes.GameObject node) => node.GetComponent<UiImage>()?.Sprite?.Name;
