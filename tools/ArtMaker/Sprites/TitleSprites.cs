@@ -145,7 +145,7 @@ internal static class TitleSprites
         canvas.Restore();
 
         // The two holes the lifted pieces leave, and the pieces themselves beside the frame.
-        var hole1 = new SKRect(picture.Right - 165, picture.Top + 40, picture.Right - 65, picture.Top + 140);
+        var hole1 = new SKRect(picture.Right - 166, picture.Top + 40, picture.Right - 54, picture.Top + 152);
         var hole2 = new SKRect(picture.Right - 150, picture.Bottom - 120, picture.Right - 50, picture.Bottom - 20);
         using (var gap = Png.Fill(new SKColor(0xA8, 0x74, 0x50)))
         {

@@ -1,8 +1,10 @@
 using System.Globalization;
+using System.Numerics;
 using Quillop.Engine.Core;
 using Quillop.Engine.UI;
 using Quillop.Engine.UI.Instance;
 using Quillop.Engine.UI.Text;
+using Quillop.Platform.Animation;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Ui;
 using Quillop.Services.Consent;
@@ -19,6 +21,8 @@ public class LoginUIView : UIView
     public const string FigureSprite = "UI/Texture/Login/figure";
     public const string FigureIPadSprite = "UI/Texture/Login/figure_ipad";
     public const float NotchShift = -80f;
+    public const float PulseScale = 1.05f;
+    public const float PulseSeconds = 0.8f;
 
     private GameObject? _btnStart;
     private GameObject? _btnSetting;
@@ -99,6 +103,7 @@ public class LoginUIView : UIView
         RefreshSoundEffectStatus();
         RefreshSoundMusicStatus();
         RefreshButtonImpactStatus();
+        StartPulse();
 
         if (!isInit)
         {
@@ -107,7 +112,16 @@ public class LoginUIView : UIView
         }
     }
 
-    public override void Uninitialize() => base.Uninitialize();
+    public override void Uninitialize()
+    {
+        if (_btnStart != null)
+        {
+            _btnStart.Transform.DOKill();
+            _btnStart.Transform.LocalScale = Vector3.One;
+        }
+
+        base.Uninitialize();
+    }
 
     public GameObject? BtnStart() => _btnStart;
 
@@ -178,11 +192,24 @@ public class LoginUIView : UIView
         SoundToggles.PlayPress();
     }
 
+    // The start button breathes gently while the title shows, as the way on.
+    private void StartPulse()
+    {
+        if (_btnStart == null)
+        {
+            return;
+        }
+
+        _btnStart.Transform.DOKill();
+        _btnStart.Transform.LocalScale = Vector3.One;
+        _btnStart.Transform.DOScale(PulseScale, PulseSeconds).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+    }
+
     public void DoUIAdaption()
     {
         if (_topLeft?.Transform is RectTransform rect && (Common.IsIphoneXSeries() || Common.IsAndroidNotchSupport()))
         {
-            rect.AnchoredPosition += new System.Numerics.Vector2(0, NotchShift);
+            rect.AnchoredPosition += new Vector2(0, NotchShift);
         }
     }
 }
