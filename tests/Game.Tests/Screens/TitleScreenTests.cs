@@ -239,5 +239,29 @@ public sealed class TitleScreenTests
         Assert.True(scope.Host.QuitRequested);
     }
 
+    [Fact]
+    public void A_second_copy_on_the_same_data_folder_is_refused_and_leaves_the_saves_alone()
+    {
+        using var scope = new TitleScope();
+        var saves = Path.Combine(scope.Folder, "preferences.json");
+        var before = File.ReadAllBytes(saves);
+        var error = new StringWriter();
+        var previous = Console.Error;
+        Console.SetError(error);
+        try
+        {
+            Assert.Equal(2, Program.Main(["--headless-frames", "3", "--data-dir", scope.Folder]));
+        }
+        finally
+        {
+            Console.SetError(previous);
+        }
+
+        Assert.Contains("already running", error.ToString(), StringComparison.Ordinal);
+        Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal(before, File.ReadAllBytes(saves));
+        Assert.True(UIModule.GetUI<LoginUI>().IsOpen());
+    }
+
     internal static string? SpriteOf(Quillop.Platform.Scenes.GameObject node) => node.GetComponent<UiImage>()?.Sprite?.Name;
 }
