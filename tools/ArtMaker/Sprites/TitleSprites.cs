@@ -39,6 +39,7 @@ internal static class TitleSprites
         yield return Round(resources, "button_share", Sea, Share, off: false);
         yield return Round(resources, "button_privacy", Leaf, Shield, off: false);
         yield return Round(resources, "button_close", Coral, Cross, off: false);
+        yield return Round(resources, "button_skin", Berry, PaintPalette, off: false);
         yield return Round(resources, "button_twitter", new SKColor(0x4A, 0xA8, 0xE8), Bubble, off: false);
         yield return Round(resources, "button_instagram", new SKColor(0xD9, 0x5B, 0x8E), Camera, off: false);
         yield return Round(resources, "button_facebook", new SKColor(0x4C, 0x6E, 0xC2), (c, p) => Letter(c, p, typeface, "f"), off: false);
@@ -441,6 +442,26 @@ internal static class TitleSprites
         shield.QuadTo(-26, 18, -26, -20);
         shield.Close();
         Png.DrawPath(c, shield, ink);
+    }
+
+    private static void PaintPalette(SKCanvas c, SKPaint ink)
+    {
+        using (var board = new SKPathBuilder())
+        {
+            board.AddOval(new SKRect(-32, -26, 32, 28));
+            Png.DrawPath(c, board, ink);
+        }
+
+        SKColor[] dots = [Coral, Sun, Leaf, Sea];
+        SKPoint[] at = [new(-16, -10), new(0, -16), new(16, -10), new(18, 8)];
+        for (var i = 0; i < dots.Length; i++)
+        {
+            using var dot = Png.Fill(dots[i]);
+            c.DrawCircle(at[i], 7, dot);
+        }
+
+        using var hole = Png.Fill(Berry);
+        c.DrawCircle(-10, 12, 8, hole);
     }
 
     private static void Cross(SKCanvas c, SKPaint ink)
