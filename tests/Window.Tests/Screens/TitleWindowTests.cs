@@ -223,6 +223,8 @@ public class TitleWindowTests
         {
             _session.Dispose();
             Window.Dispose();
+            // The pointer leaves the place it clicked, so no later window test finds a button hovered.
+            Xdo.Run("mousemove", "1919", "1199");
         }
 
         private static GameObject? FindByName(GameObject root, string name)
