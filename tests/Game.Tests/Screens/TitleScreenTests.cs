@@ -125,6 +125,21 @@ public sealed class TitleScreenTests
     }
 
     [Fact]
+    public void The_toggles_hidden_by_start_show_again_when_the_player_comes_back_to_the_title()
+    {
+        using var scope = new TitleScope(passed: 387);
+        var title = UIModule.GetUI<LoginUI>()!;
+        var toggles = title.Root.GetChild("TopLeft/Layout/BtnSetting/SettingBg")!;
+
+        scope.Tap(title.Root.GetChild("Bottom/BtnStart")!);
+        Assert.False(toggles.ActiveSelf);
+        GameStateModule.ChangeState<LoginState>();
+        scope.Host.RunUntil(() => title.IsOpen(), 10);
+
+        Assert.True(toggles.ActiveSelf);
+    }
+
+    [Fact]
     public void Sharing_writes_the_picture_once_and_shares_it_each_time()
     {
         using var scope = new TitleScope();

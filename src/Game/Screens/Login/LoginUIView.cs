@@ -57,6 +57,10 @@ public class LoginUIView : UIView
         _btnStart = root.GetChild("Bottom/BtnStart");
         _btnSetting = root.GetChild("TopLeft/Layout/BtnSetting");
         _settingBg = root.GetChild("TopLeft/Layout/BtnSetting/SettingBg");
+
+        // The drop-down shows on every opening, as the layout has it: the start button hid it on
+        // the way out, and nothing else would bring the toggles back.
+        _settingBg?.SetActive(true);
         _btnSoundEffect = root.GetChild("TopLeft/Layout/BtnSetting/SettingBg/BtnSoundEffect");
         _btnSoundMusic = root.GetChild("TopLeft/Layout/BtnSetting/SettingBg/BtnSoundMusic");
         _btnImpact = root.GetChild("TopLeft/Layout/BtnSetting/SettingBg/BtnImpact");
