@@ -150,3 +150,56 @@ public sealed class SoundModuleTests : IDisposable
         Assert.Same(SoundModule.AddMusic("x", 1, null), null);
     }
 }
+
+/// <summary>Sounds and musics loaded by name from their object templates.</summary>
+[Collection(EngineStatics.Name)]
+public sealed class SoundLoaderTests : IDisposable
+{
+    private readonly ContentSceneScope _scene = new();
+    private readonly List<(object? Content, string Descript)> _reports = [];
+    private readonly SoundModule _module;
+
+    public SoundLoaderTests()
+    {
+        _scene.Content.AddTemplate("Sounds/click", """{ "name": "Click", "components": [ { "type": "AudioSource" } ] }""");
+        _scene.Start();
+        var root = new GameObject("Root");
+        var node = new GameObject("Sound", root.Transform);
+        _ = new GameObject("Sound", node.Transform);
+        _ = new GameObject("Music", node.Transform);
+        _module = new SoundModule();
+        _module.OnAssemble(root);
+    }
+
+    public void Dispose()
+    {
+        _module.Dispose();
+        _scene.Dispose();
+    }
+
+    private void Record(LoadOverMsg msg) => _reports.Add((msg.Content, msg.Descript));
+
+    [Fact]
+    public void A_sound_and_a_music_load_by_name_and_report_what_they_added()
+    {
+        var sound = LoadObjectPool.Takeout<SoundLoader>()!;
+        sound.Assemble("click", "Sounds/click", "Click", EnumLoadType.Resource);
+        sound.AddMsgListener<LoadOverMsg>(Record);
+        var music = LoadObjectPool.Takeout<MusicLoader>()!;
+        music.Assemble("theme", "Sounds/click", "Theme", 0.4f, EnumLoadType.Resource);
+        music.AddMsgListener<LoadOverMsg>(Record);
+
+        sound.Run();
+        music.Run();
+        _scene.Host.RunFrames(2);
+
+        Assert.Equal(["sound : click", "music : theme"], _reports.Select(r => r.Descript));
+        var added = Assert.IsType<Sound>(_reports[0].Content);
+        var theme = Assert.IsType<Music>(_reports[1].Content);
+        Assert.Equal(0.4f, theme.Volume);
+        SoundModule.PlaySound("click", true);
+        Assert.True(added.IsPlaying);
+        SoundModule.PlayMusic("theme");
+        Assert.True(theme.IsPlaying);
+    }
+}
