@@ -17,16 +17,7 @@ public class Music
         _name = name;
         _volume = volume;
         _gameObjectHolder = gameObjectHolder;
-        var gameObject = gameObjectHolder.GameObject;
-        _audioSource = gameObject?.GetComponent<AudioSource>();
-        if (_audioSource != null)
-        {
-            _audioSource.Stop();
-            _audioSource.PlayOnAwake = false;
-            _audioSource.Loop = true;
-        }
-
-        gameObject?.SetActive(false);
+        _audioSource = Sound.Prepare(gameObjectHolder, loop: true);
     }
 
     public string Name => _name;

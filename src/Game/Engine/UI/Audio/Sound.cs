@@ -21,16 +21,23 @@ public class Sound
         _name = name;
         _gameObjectHolder = gameObjectHolder;
         _stopAtEnd = _ => Stop();
-        var gameObject = gameObjectHolder.GameObject;
-        _audioSource = gameObject?.GetComponent<AudioSource>();
-        if (_audioSource != null)
+        _audioSource = Prepare(gameObjectHolder, loop: false);
+    }
+
+    /// <summary>The holder's audio source, stopped, not playing on creation and looping or not; its object hidden.</summary>
+    internal static AudioSource? Prepare(GameObjectHolder holder, bool loop)
+    {
+        var gameObject = holder.GameObject;
+        var source = gameObject?.GetComponent<AudioSource>();
+        if (source != null)
         {
-            _audioSource.Stop();
-            _audioSource.PlayOnAwake = false;
-            _audioSource.Loop = false;
+            source.Stop();
+            source.PlayOnAwake = false;
+            source.Loop = loop;
         }
 
         gameObject?.SetActive(false);
+        return source;
     }
 
     public string Name => _name;
