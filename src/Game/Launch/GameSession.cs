@@ -1,5 +1,3 @@
-using Quillop.Engine.Scene;
-using Quillop.Engine.UI.Text;
 using Quillop.Play;
 using Quillop.Platform.Assets;
 using Quillop.Platform.Core;
@@ -19,9 +17,11 @@ namespace Quillop.Launch;
 internal sealed class GameSession : IDisposable
 {
     private readonly IDisposable _dataLock;
+    private readonly World _world;
 
-    private GameSession(DeviceInfo device, IDisposable dataLock, PreferenceStore preferences, AssetSystem assets)
+    private GameSession(World world, DeviceInfo device, IDisposable dataLock, PreferenceStore preferences, AssetSystem assets)
     {
+        _world = world;
         Device = device;
         _dataLock = dataLock;
         Preferences = preferences;
@@ -60,7 +60,7 @@ internal sealed class GameSession : IDisposable
             return null;
         }
         var assets = GameAssets.Install(world);
-        var session = new GameSession(device, dataLock, PreferenceStore.Open(device.DataFolder), assets);
+        var session = new GameSession(world, device, dataLock, PreferenceStore.Open(device.DataFolder), assets);
         world.SetService(session.Device);
         world.SetService(session.Preferences);
         DesktopServices.Install(world, new DesktopServicesSetup
@@ -70,18 +70,23 @@ internal sealed class GameSession : IDisposable
             Options = ToServiceOptions(options),
             Offline = options.Offline,
             Clipboard = new SystemClipboard(DeviceInfo.ProcessEnvironment()),
+            // The launch scene's own launch object answers the callbacks.
+            MakeLaunchObject = false,
         });
-
-        // Before any text table is first used, so they fill in the device's language.
-        LanguageSetting.WriteDeviceLanguage(device.Language.ToString());
         return session;
     }
 
-    /// <summary>Loads the game's first scene; false (logged) when it cannot be read.</summary>
-    public static bool LoadFirstScene(World world) => world.LoadSceneNow(SceneTemplates.GameScene);
+    /// <summary>The scene the game starts in: the launch object, which loads the game scene.</summary>
+    public const string LaunchScene = "Launch";
 
-    /// <summary>Frames the game scene needs before its modules stand (they start in the first frames).</summary>
-    public const int FramesBeforePlay = 2;
+    /// <summary>
+    /// Loads the launch scene, whose launch object sets the language and the services up and loads
+    /// the game scene at the end of the first frame; false (logged) when it cannot be read.
+    /// </summary>
+    public static bool LoadFirstScene(World world) => world.LoadSceneNow(LaunchScene);
+
+    /// <summary>Frames the game scene needs before its modules stand (the launch frame, then its start).</summary>
+    public const int FramesBeforePlay = 3;
 
     /// <summary>Plays a level straight away (the command line's --level), through the play state as a level cell would.</summary>
     public static void StartLevel(int level)
@@ -115,8 +120,14 @@ internal sealed class GameSession : IDisposable
         }
     }
 
+    /// <summary>
+    /// Ends the run: the world shuts down first (the game scene's modules write what they keep),
+    /// then the preferences are saved, and only then is the data folder let go.
+    /// </summary>
     public void Dispose()
     {
+        _world.MakeCurrent();
+        _world.DestroyAll();
         if (Preferences.HasUnsavedChanges && !Preferences.Save())
         {
             EngineLog.Error("Saving the preferences at shut-down failed");

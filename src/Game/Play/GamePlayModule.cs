@@ -63,7 +63,7 @@ public class GamePlayModule : SingletonModule<GamePlayModule>
     internal static GamePlayManager? NormalBoard => Current?._gamePlayManager;
 
     /// <summary>The tutorial board, for tests that drive it directly.</summary>
-    internal static TutorialManager? TutorialBoard => _instance?._tutorialManager;
+    internal static TutorialManager? TutorialBoard => Current?._tutorialManager;
 
     private IPlayEnvironment? Environment => _world == null ? null : PlayEnvironment.Of(_world);
 

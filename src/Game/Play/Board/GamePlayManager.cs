@@ -180,6 +180,7 @@ public sealed partial class GamePlayManager
         LogModule.Debug("Stop Game");
         _run++;
         _isRunning = false;
+        _uiGate.Clear();
         _shouldCheckComplete = false;
         lastSelectObjectName = "";
         _placement.StandardObjectName = "";

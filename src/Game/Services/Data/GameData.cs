@@ -47,9 +47,10 @@ public static partial class GameData
     private const int FirstHiddenLevel = 2001;
 
     // Written invariant so any culture reads it back; read tolerantly so a hand edit only skips the check.
-    private const string InstallDateFormat = "yyyy-MM-dd HH:mm:ss";
+    // ISO 8601 local date and time; the older forms are still read.
+    private const string InstallDateFormat = "yyyy-MM-dd'T'HH:mm:ss";
 
-    private static readonly string[] s_installDateFormats = [InstallDateFormat, "yyyy-MM-dd'T'HH:mm:ss", "yyyy-MM-dd", "yyyyMMddHHmmss"];
+    private static readonly string[] s_installDateFormats = [InstallDateFormat, "yyyy-MM-dd HH:mm:ss", "yyyy-MM-dd", "yyyyMMddHHmmss"];
 
     private static readonly HashSet<string> s_reportedKeys = new(StringComparer.Ordinal);
     private static object? s_reportedFor;
@@ -272,6 +273,18 @@ public static partial class GameData
 
     /// <summary>Stores the local date and time of the install, in an invariant form.</summary>
     public static void SetInstallDate() => SetString(InstallDate, Now().ToString(InstallDateFormat, CultureInfo.InvariantCulture));
+
+    /// <summary>
+    /// Writes the install date on the first launch, when none is stored, so the retention events
+    /// can come due; a stored one is kept, even one that cannot be read (the retention check skips it).
+    /// </summary>
+    public static void EnsureInstallDate()
+    {
+        if (Preferences.GetString(InstallDate, "").Length == 0)
+        {
+            SetInstallDate();
+        }
+    }
 
     /// <summary>Sends the retention event of day 1, 3, 7 or 14 after the install, once each; quiet when there is nothing to send.</summary>
     public static void LoginTimeToInstall()

@@ -26,6 +26,9 @@ public sealed record DesktopServicesSetup
     public bool Offline { get; init; }
 
     public IClipboard Clipboard { get; init; } = new NoClipboard();
+
+    /// <summary>False when the caller's launch scene brings the launch object itself.</summary>
+    public bool MakeLaunchObject { get; init; } = true;
 }
 
 /// <summary>
@@ -81,7 +84,11 @@ public sealed class DesktopServices
         world.SetService(leaderboard);
         NativeBridge.Layer = new StandInNativeLayer(native);
         GamesServices.Active = games;
-        EnsureLaunchObject(world);
+        if (setup.MakeLaunchObject)
+        {
+            EnsureLaunchObject(world);
+        }
+
         return new DesktopServices(native, games, leaderboard);
     }
 

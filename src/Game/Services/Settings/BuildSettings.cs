@@ -56,6 +56,19 @@ public static class BuildSettings
     /// <summary>The name the local games service signs the player in with.</summary>
     public static string LocalPlayerName => Current.Get("LocalPlayerName");
 
+    /// <summary>The publisher's pages the settings popup links to, and the privacy page of the title's hidden button.</summary>
+    public static string PublisherTwitterUrl => Current.Get("PublisherTwitterUrl");
+
+    public static string PublisherInstagramUrl => Current.Get("PublisherInstagramUrl");
+
+    public static string PublisherFacebookUrl => Current.Get("PublisherFacebookUrl");
+
+    public static string PublisherYoutubeUrl => Current.Get("PublisherYoutubeUrl");
+
+    public static string PublisherSiteUrl => Current.Get("PublisherSiteUrl");
+
+    public static string PrivacyPolicyUrl => Current.Get("PrivacyPolicyUrl");
+
     /// <summary>The shipped settings with the command line's overrides applied.</summary>
     public static SettingsFile Load(ServiceOptions options) => LoadShipped().WithOverrides(options.SettingOverrides);
 
