@@ -19,6 +19,13 @@ if (args.Length > 0 && args[0] == "board")
 
 var frames = ReadOption(args, "--frames", 300);
 var rounds = ReadOption(args, "--rounds", 5);
+
+// The real game's frame on its most crowded level: dotnet run -c Release --project tools/Bench -- game [--level N]
+if (args.Length > 0 && args[0] == "game")
+{
+    GameFrameBench.Run(frames, rounds, ReadOption(args, "--level", GameFrameBench.CrowdedLevel));
+    return;
+}
 const int WarmUp = 30;
 
 using var window = RaylibWindow.Open(BenchScene.Width, BenchScene.Height, "Quillop bench")

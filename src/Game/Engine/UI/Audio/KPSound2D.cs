@@ -448,11 +448,14 @@ public class KPSound2D : Component, IAudioPlayer
 
     private static void DestroySource(PlayingEffectInfo info) => GameObject.Destroy(info.Source);
 
+    private readonly WaitForSeconds _checkWait = new(CheckInterval);
+
     private IEnumerator CheckEverySecond()
     {
         while (true)
         {
-            yield return new WaitForSeconds(CheckInterval);
+            // One wait kept and yielded again: a new one every second would be garbage.
+            yield return _checkWait;
             CheckEffectAudioSource();
         }
     }
