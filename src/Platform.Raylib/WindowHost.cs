@@ -20,6 +20,11 @@ public sealed class WindowHost : IDisposable
     private readonly WindowOptions _options;
     private bool _disposed;
     private bool _closeRequested;
+    private readonly bool _markFrames = Environment.GetEnvironmentVariable(FrameMarkVariable) == "1";
+    private int _framesDrawn;
+
+    /// <summary>Set to 1, each frame drawn writes "frame N drawn" to standard output (the start-up bench reads it).</summary>
+    public const string FrameMarkVariable = "QUILLOP_MARK_FRAMES";
 
     private WindowHost(WindowOptions options, World world, IRenderBackend drawing)
     {
@@ -112,6 +117,11 @@ public sealed class WindowHost : IDisposable
             World.SetFocus(focused);
         }
         Host.RunFrame();
+        if (_markFrames)
+        {
+            Console.Out.WriteLine($"frame {++_framesDrawn} drawn");
+            Console.Out.Flush();
+        }
         // Presenting the frame polled the window system once.
         AfterPoll();
         _pacer.WaitForNextFrame(CurrentFrameRate(focused, minimised), PollBetweenFrames);

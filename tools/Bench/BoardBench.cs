@@ -21,6 +21,7 @@ internal static class BoardBench
 {
     private const int CheckWarmUp = 2000;
     private const int CheckRuns = 20000;
+    private static readonly TimeSpan WarmUpTime = TimeSpan.FromSeconds(2);
 
     public static void Run(string? streamingAssets)
     {
@@ -94,10 +95,19 @@ internal static class BoardBench
 
         var check = new PlacementCheck();
         var scene = new PlacementScene(board.Board!.TopFrameCollider, board.SolutionRoot!, board.Slots);
+        // Warm up until the tiered JIT has given the check its optimised code: it promotes a method
+        // after 30 calls, but only once start-up's compiling has been quiet for a while, and then
+        // compiles in the background. Two seconds of checks, a pause, and a second round do it.
         var progress = 0f;
-        for (var i = 0; i < CheckWarmUp; i++)
+        var warm = Stopwatch.StartNew();
+        while (warm.Elapsed < WarmUpTime)
         {
             progress = check.CheckObjectsInFrame(scene, PieceDrag.None).Progress;
+        }
+        Thread.Sleep(500);
+        for (var i = 0; i < CheckWarmUp; i++)
+        {
+            check.CheckObjectsInFrame(scene, PieceDrag.None);
         }
 
         var times = new double[CheckRuns];
@@ -110,6 +120,23 @@ internal static class BoardBench
             times[i] = watch.Elapsed.TotalMilliseconds * 1000.0;
         }
         var allocated = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)CheckRuns;
+        if (Environment.GetEnvironmentVariable("BENCH_DEBUG") == "1")
+        {
+            var w2 = Stopwatch.StartNew();
+            for (var i = 0; i < CheckRuns; i++)
+            {
+                board.SolutionRoot!.SetActive(true);
+                board.SolutionRoot!.SetActive(false);
+            }
+            Console.WriteLine($"activation {w2.Elapsed.TotalMilliseconds * 1000 / CheckRuns:F1} us");
+            var hits = new Quillop.Platform.Physics.Collider2D?[20];
+            w2.Restart();
+            for (var i = 0; i < CheckRuns; i++)
+            {
+                PlacementCheck.GetOverlapCollider(board.Board!.TopFrameCollider, hits);
+            }
+            Console.WriteLine($"overlap {w2.Elapsed.TotalMilliseconds * 1000 / CheckRuns:F1} us");
+        }
         Array.Sort(times);
         Console.WriteLine($"Placement check, level {level}, {pieces.Count} pieces in the frame (progress {progress:F2}): " +
             $"median {times[CheckRuns / 2]:F1} µs, 99th percentile {times[(int)(CheckRuns * 0.99)]:F1} µs, {allocated:F0} bytes a check");

@@ -6,6 +6,13 @@ using Quillop.Platform.Raylib.Rendering;
 // Frame cost of the engine drawing N sprites against a bare Raylib-cs program drawing the same
 // sprites in the same window, runs alternating. Run by hand:
 //   dotnet run -c Release --project tools/Bench [-- --frames 300 --rounds 5]
+// The start-up baseline comes first, before anything else is touched.
+if (args.Length > 0 && args[0] == "bare-window")
+{
+    BareWindowStart.Run();
+    return;
+}
+
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 
@@ -14,6 +21,13 @@ if (args.Length > 0 && args[0] == "board")
 {
     var levelsAt = Array.IndexOf(args, "--levels");
     BoardBench.Run(levelsAt >= 0 && levelsAt + 1 < args.Length ? args[levelsAt + 1] : null);
+    return;
+}
+
+// Process start to the first drawn frame: dotnet run -c Release --project tools/Bench -- startup [--runs N]
+if (args.Length > 0 && args[0] == "startup")
+{
+    StartupBench.Run(ReadOption(args, "--runs", 10));
     return;
 }
 
