@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
 
 namespace Quillop.Bench;
 
@@ -7,7 +9,7 @@ namespace Quillop.Bench;
 /// for players when that build exists), its first frame of a level, and a bare Raylib-cs window
 /// drawing one frame, runs alternating. Each game run gets an empty data folder.
 /// </summary>
-internal static class StartupBench
+internal static partial class StartupBench
 {
     private const string Level = "6";
 
@@ -39,6 +41,10 @@ internal static class StartupBench
             side.Measure();
         }
         var times = sides.ToDictionary(s => s, _ => new List<double>());
+        foreach (var side in sides)
+        {
+            side.LevelLoads.Clear();
+        }
         for (var run = 0; run < runs; run++)
         {
             // Alternate the order so drift in the machine's speed falls on every side.
@@ -55,6 +61,10 @@ internal static class StartupBench
         {
             var median = Median(times[side]);
             Console.WriteLine($"  {side.Name,-62} {median,8:F1}   {median / bareMedian,5:F2} x bare   (min {times[side].Min():F1}, max {times[side].Max():F1})");
+        }
+        foreach (var side in sides.Where(s => s.LevelLoads.Count > 0))
+        {
+            Console.WriteLine($"  {side.Name}: the level's load in the game (its log line), median {Median(side.LevelLoads):F1} ms (min {side.LevelLoads.Min():F1}, max {side.LevelLoads.Max():F1})");
         }
     }
 
@@ -76,9 +86,15 @@ internal static class StartupBench
         return sorted[sorted.Length / 2];
     }
 
+    [GeneratedRegex(@"Level \d+ started in ([0-9.]+) ms")]
+    private static partial Regex LevelStarted();
+
     private sealed class Side(string name, string program, string[] arguments, int frame)
     {
         public string Name => name;
+
+        /// <summary>What the game logged as its level's load time, one per run.</summary>
+        public List<double> LevelLoads { get; } = [];
 
         /// <summary>Milliseconds from starting the process to its frame-drawn line.</summary>
         public double Measure()
@@ -113,7 +129,14 @@ internal static class StartupBench
                         drawn.TrySetResult(watch.Elapsed.TotalMilliseconds);
                     }
                 };
-                process.ErrorDataReceived += (_, _) => { };
+                double? levelLoad = null;
+                process.ErrorDataReceived += (_, e) =>
+                {
+                    if (e.Data is { } line && LevelStarted().Match(line) is { Success: true } m)
+                    {
+                        levelLoad = double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
+                    }
+                };
                 process.BeginOutputReadLine();
                 process.BeginErrorReadLine();
                 if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
@@ -121,6 +144,10 @@ internal static class StartupBench
                     process.Kill(entireProcessTree: true);
                 }
                 process.WaitForExit();
+                if (levelLoad is { } load)
+                {
+                    LevelLoads.Add(load);
+                }
                 return drawn.Task.IsCompleted ? drawn.Task.Result
                     : throw new InvalidOperationException($"{name}: no '{marker}' line (exit code {process.ExitCode})");
             }

@@ -1,6 +1,14 @@
+using System.Diagnostics;
+using System.Globalization;
+using Quillop.Content;
 using Quillop.Engine.Scene;
+using Quillop.Engine.UI.Audio;
+using Quillop.Platform.Audio;
+using Quillop.Platform.Rendering;
+using Quillop.Services.Data;
 using Quillop.Engine.UI.Text;
 using Quillop.Play;
+using Quillop.Play.Board;
 using Quillop.Platform.Assets;
 using Quillop.Platform.Core;
 using Quillop.Platform.Device;
@@ -77,14 +85,37 @@ internal sealed class GameSession : IDisposable
     /// <summary>Loads the game's first scene; false (logged) when it cannot be read.</summary>
     public static bool LoadFirstScene(World world) => world.LoadSceneNow(SceneTemplates.GameScene);
 
+    /// <summary>
+    /// Loads into the asset cache what the first frame of the game scene reads: the scene, the
+    /// theme's background picture and the music. Safe on another thread before the host runs.
+    /// </summary>
+    public static void WarmFirstFrame(AssetSystem assets, int width, int height)
+    {
+        assets.LoadSceneTemplate(SceneTemplates.GameScene);
+        if (ThemeTemplate.Tem(GameData.GetSelectedSkinIndex()) is { } theme)
+        {
+            assets.Load<Texture>(SceneModule.BackgroundFolder(width, height) + theme.ThemeId);
+        }
+        if (SoundTemplate.Tem(Voice.BgMusicName) is { } music)
+        {
+            assets.Load<AudioClip>(KPSound2D.audioClipPathPrefix + music.Name);
+        }
+    }
+
+    /// <summary>Loads ahead the level the player is likely to play first: the one asked for, else the next one to play.</summary>
+    public static void PrepareFirstLevel(World world, int? level) =>
+        LevelArchiveLoader.Prepare(world, level ?? GameData.GetMaxPlayableLevel());
+
     /// <summary>Frames the game scene needs before its modules stand (they start in the first frames).</summary>
     public const int FramesBeforePlay = 2;
 
     /// <summary>Starts a level on the board straight away (the command line's --level).</summary>
     public static void StartLevel(int level)
     {
+        var watch = Stopwatch.StartNew();
         GamePlayModule.CurrentLevel = level;
         GamePlayModule.Start();
+        EngineLog.Info($"Level {level} started in {watch.Elapsed.TotalMilliseconds.ToString("F1", CultureInfo.InvariantCulture)} ms");
     }
 
     public void Dispose()
