@@ -120,23 +120,6 @@ internal static class BoardBench
             times[i] = watch.Elapsed.TotalMilliseconds * 1000.0;
         }
         var allocated = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)CheckRuns;
-        if (Environment.GetEnvironmentVariable("BENCH_DEBUG") == "1")
-        {
-            var w2 = Stopwatch.StartNew();
-            for (var i = 0; i < CheckRuns; i++)
-            {
-                board.SolutionRoot!.SetActive(true);
-                board.SolutionRoot!.SetActive(false);
-            }
-            Console.WriteLine($"activation {w2.Elapsed.TotalMilliseconds * 1000 / CheckRuns:F1} us");
-            var hits = new Quillop.Platform.Physics.Collider2D?[20];
-            w2.Restart();
-            for (var i = 0; i < CheckRuns; i++)
-            {
-                PlacementCheck.GetOverlapCollider(board.Board!.TopFrameCollider, hits);
-            }
-            Console.WriteLine($"overlap {w2.Elapsed.TotalMilliseconds * 1000 / CheckRuns:F1} us");
-        }
         Array.Sort(times);
         Console.WriteLine($"Placement check, level {level}, {pieces.Count} pieces in the frame (progress {progress:F2}): " +
             $"median {times[CheckRuns / 2]:F1} µs, 99th percentile {times[(int)(CheckRuns * 0.99)]:F1} µs, {allocated:F0} bytes a check");
