@@ -18,7 +18,8 @@ public sealed class Distractors(IReadOnlyList<CatalogueRow> catalogue, float pix
 
     private readonly ConcurrentDictionary<string, Lazy<List<LevelPiece>>> _donors = new(StringComparer.Ordinal);
 
-    public List<LevelPiece> For(CatalogueRow row, IReadOnlyList<LevelPiece> solution, int count)
+    /// <summary>Up to count pieces for the level; when the tray is crowded (small) the smallest fair ones, else ones of the level's size.</summary>
+    public List<LevelPiece> For(CatalogueRow row, IReadOnlyList<LevelPiece> solution, int count, bool small = false)
     {
         var chosen = new List<LevelPiece>();
         if (count <= 0)
@@ -39,9 +40,9 @@ public sealed class Distractors(IReadOnlyList<CatalogueRow> catalogue, float pix
         {
             var donor = others[(start + (d * 37)) % others.Count];
             var (low, high) = d < DonorsTried ? (0.45, 1.4) : (0.2, 2.5);
-            var candidates = Pieces(donor)
-                .Where(p => p.Image.Area >= low * mean && p.Image.Area <= high * mean && !CutSearch.IsTooThin(p, minThickness))
-                .OrderBy(p => Math.Abs(p.Image.Area - mean));
+            var fair = Pieces(donor)
+                .Where(p => p.Image.Area >= low * mean && p.Image.Area <= high * mean && !CutSearch.IsTooThin(p, minThickness));
+            var candidates = small ? fair.OrderBy(p => p.Image.Area) : fair.OrderBy(p => Math.Abs(p.Image.Area - mean));
             foreach (var candidate in candidates)
             {
                 if (chosen.Count >= count)

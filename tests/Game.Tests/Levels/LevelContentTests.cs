@@ -37,6 +37,9 @@ public class LevelContentTests
     public void Trays_hold_every_piece_pickable() => LevelCorpus.Check(LevelRules.Tray);
 
     [Fact]
+    public void Trays_start_laid_out_not_heaped() => LevelCorpus.Check(ReadingRules.TrayCover);
+
+    [Fact]
     public void Difficulty_follows_the_level_order() => LevelCorpus.Check(LevelRules.Progression);
 
     [Fact]

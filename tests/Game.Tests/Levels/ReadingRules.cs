@@ -1,0 +1,181 @@
+using System.Numerics;
+using Quillop.Play;
+
+namespace Quillop.Game.Tests.Levels;
+
+/// <summary>
+/// The rules that make a level read well to a player, measured on the pixels a player sees: trays laid
+/// out rather than heaped, whole pieces, no twins, no slivers, pieces that stay visible.
+/// </summary>
+public static class ReadingRules
+{
+    /// <summary>Alpha from which a sprite pixel is part of what a player sees of the piece.</summary>
+    public const byte Solid = 128;
+
+    /// <summary>No piece may start with more than this share of its area under others.</summary>
+    public const float MaxCoveredShare = 0.10f;
+
+    private const float TrayStep = 0.025f;
+
+    public static IEnumerable<string> TrayCover(LevelContent level)
+    {
+        var placed = level.Pieces.Select(p => PlacedSprite.Of(level, p)).ToList();
+        var tray = BoardGeometry.Tray;
+        var own = new int[placed.Count];
+        var covered = new int[placed.Count];
+        var outside = new int[placed.Count];
+        var margin = 1.5f;
+        for (var y = tray.Min.Y - margin + (TrayStep / 2); y < tray.Max.Y + margin; y += TrayStep)
+        {
+            for (var x = tray.Min.X - margin + (TrayStep / 2); x < tray.Max.X + margin; x += TrayStep)
+            {
+                var point = new Vector2(x, y);
+                var inTray = tray.Contains(point);
+                var top = -1;
+                var count = 0;
+                for (var i = 0; i < placed.Count; i++)
+                {
+                    if (placed[i].AlphaAt(point) < Solid)
+                    {
+                        continue;
+                    }
+                    own[i]++;
+                    count++;
+                    outside[i] += inTray ? 0 : 1;
+                    if (top < 0 || level.Pieces[i].SortingOrder > level.Pieces[top].SortingOrder)
+                    {
+                        top = i;
+                    }
+                }
+                if (count < 2)
+                {
+                    continue;
+                }
+                for (var i = 0; i < placed.Count; i++)
+                {
+                    if (i != top && placed[i].AlphaAt(point) >= Solid)
+                    {
+                        covered[i]++;
+                    }
+                }
+            }
+        }
+        for (var i = 0; i < placed.Count; i++)
+        {
+            if (outside[i] > 0)
+            {
+                yield return $"piece {level.Pieces[i].Name} reaches {outside[i] * TrayStep * TrayStep:F3} square units over the tray's border";
+            }
+            var share = own[i] == 0 ? 1f : covered[i] / (float)own[i];
+            if (share > MaxCoveredShare)
+            {
+                yield return $"piece {level.Pieces[i].Name} starts {share:P0} covered by other pieces";
+            }
+        }
+    }
+
+    /// <summary>Islands smaller than this many square units are specks of antialiasing, not parts.</summary>
+    public const float SpeckArea = 0.0015f;
+
+    public static IEnumerable<string> Islands(LevelContent level)
+    {
+        foreach (var piece in level.Pieces.OrderBy(p => p.Name, StringComparer.Ordinal))
+        {
+            var sprite = level.Sprites[piece.Sprite!];
+            var islands = SpriteIslands(sprite).OrderByDescending(a => a).ToList();
+            var ppu2 = sprite.PixelsPerUnit * sprite.PixelsPerUnit;
+            var loose = islands.Skip(1).Where(a => a / ppu2 >= SpeckArea).ToList();
+            if (loose.Count > 0)
+            {
+                yield return $"piece {piece.Name} is {loose.Count + 1} separate shapes (loose ones of {string.Join(", ", loose.Select(a => (a / ppu2).ToString("F3", System.Globalization.CultureInfo.InvariantCulture)))} square units)";
+            }
+        }
+    }
+
+    /// <summary>Pixel counts of the 8-connected runs of solid pixels.</summary>
+    public static List<int> SpriteIslands(LevelSprite sprite)
+    {
+        int w = sprite.Width, h = sprite.Height;
+        var seen = new bool[w * h];
+        var sizes = new List<int>();
+        var stack = new Stack<int>();
+        for (var p = 0; p < w * h; p++)
+        {
+            if (seen[p] || sprite.Rgba[(p * 4) + 3] < Solid)
+            {
+                continue;
+            }
+            var size = 0;
+            seen[p] = true;
+            stack.Push(p);
+            while (stack.Count > 0)
+            {
+                var q = stack.Pop();
+                size++;
+                int qx = q % w, qy = q / w;
+                for (var dy = -1; dy <= 1; dy++)
+                {
+                    for (var dx = -1; dx <= 1; dx++)
+                    {
+                        int nx = qx + dx, ny = qy + dy;
+                        if (nx < 0 || ny < 0 || nx >= w || ny >= h)
+                        {
+                            continue;
+                        }
+                        var n = (ny * w) + nx;
+                        if (!seen[n] && sprite.Rgba[(n * 4) + 3] >= Solid)
+                        {
+                            seen[n] = true;
+                            stack.Push(n);
+                        }
+                    }
+                }
+            }
+            sizes.Add(size);
+        }
+        return sizes;
+    }
+
+    /// <summary>A mirror twin looks right in the other's slot, yet never counts there.</summary>
+    public static IEnumerable<string> MirrorTwins(LevelContent level)
+    {
+        var looks = level.Looks.OrderBy(l => l.Key, StringComparer.Ordinal).ToList();
+        for (var i = 0; i < looks.Count; i++)
+        {
+            for (var j = i + 1; j < looks.Count; j++)
+            {
+                var (a, b) = (looks[i].Value, looks[j].Value);
+                var ratio = a.Area / MathF.Max(1e-6f, b.Area);
+                if (ratio < 0.7f || ratio > 1f / 0.7f)
+                {
+                    continue;
+                }
+                var difference = a.Closest(level.MirroredLooks[looks[j].Key]);
+                if (difference <= LevelRules.LookAlike)
+                {
+                    yield return $"pieces {looks[i].Key} and {looks[j].Key} are mirror images (difference {difference:F3})";
+                }
+            }
+        }
+    }
+
+    /// <summary>The least width (diameter of the largest disc inside) and area a player can see and hold.</summary>
+    public const float MinWidth = 0.2f;
+
+    public const float MinArea = 0.3f;
+
+    public static IEnumerable<string> Slivers(LevelContent level)
+    {
+        foreach (var (name, look) in level.Looks.OrderBy(l => l.Key, StringComparer.Ordinal))
+        {
+            if (2 * look.Thickness < MinWidth)
+            {
+                yield return $"piece {name} is {2 * look.Thickness:F3} units at its thickest";
+            }
+            if (look.Area < MinArea)
+            {
+                yield return $"piece {name} covers only {look.Area:F3} square units";
+            }
+        }
+    }
+}
