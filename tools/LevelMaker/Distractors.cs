@@ -41,7 +41,8 @@ public sealed class Distractors(IReadOnlyList<CatalogueRow> catalogue, float pix
             var donor = others[(start + (d * 37)) % others.Count];
             var (low, high) = d < DonorsTried ? (0.45, 1.4) : (0.2, 2.5);
             var fair = Pieces(donor)
-                .Where(p => p.Image.Area >= low * mean && p.Image.Area <= high * mean && !CutSearch.IsTooThin(p, minThickness));
+                .Where(p => p.Image.Area >= low * mean && p.Image.Area <= high * mean && !CutSearch.IsTooThin(p, minThickness))
+                .Where(p => WholePieces.LooseShapes(p.Image.Image, CutSearch.LooseShapePixels) == 0);
             var candidates = small ? fair.OrderBy(p => p.Image.Area) : fair.OrderBy(p => Math.Abs(p.Image.Area - mean));
             foreach (var candidate in candidates)
             {

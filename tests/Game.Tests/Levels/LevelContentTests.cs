@@ -40,6 +40,9 @@ public class LevelContentTests
     public void Trays_start_laid_out_not_heaped() => LevelCorpus.Check(ReadingRules.TrayCover);
 
     [Fact]
+    public void Every_piece_is_one_shape() => LevelCorpus.Check(ReadingRules.Islands);
+
+    [Fact]
     public void Difficulty_follows_the_level_order() => LevelCorpus.Check(LevelRules.Progression);
 
     [Fact]

@@ -92,16 +92,38 @@ public static class ReadingRules
         }
     }
 
-    /// <summary>Pixel counts of the 8-connected runs of solid pixels.</summary>
+    /// <summary>
+    /// Solid pixels in each separate shape: shapes apart by a hairline (two clear pixels or less)
+    /// look as one, so the solid pixels are grown by one before they are joined into shapes.
+    /// </summary>
     public static List<int> SpriteIslands(LevelSprite sprite)
     {
         int w = sprite.Width, h = sprite.Height;
+        var grown = new bool[w * h];
+        for (var p = 0; p < w * h; p++)
+        {
+            if (sprite.Rgba[(p * 4) + 3] < Solid)
+            {
+                continue;
+            }
+            for (var dy = -1; dy <= 1; dy++)
+            {
+                for (var dx = -1; dx <= 1; dx++)
+                {
+                    int nx = (p % w) + dx, ny = (p / w) + dy;
+                    if (nx >= 0 && ny >= 0 && nx < w && ny < h)
+                    {
+                        grown[(ny * w) + nx] = true;
+                    }
+                }
+            }
+        }
         var seen = new bool[w * h];
         var sizes = new List<int>();
         var stack = new Stack<int>();
         for (var p = 0; p < w * h; p++)
         {
-            if (seen[p] || sprite.Rgba[(p * 4) + 3] < Solid)
+            if (seen[p] || !grown[p])
             {
                 continue;
             }
@@ -111,7 +133,7 @@ public static class ReadingRules
             while (stack.Count > 0)
             {
                 var q = stack.Pop();
-                size++;
+                size += sprite.Rgba[(q * 4) + 3] >= Solid ? 1 : 0;
                 int qx = q % w, qy = q / w;
                 for (var dy = -1; dy <= 1; dy++)
                 {
@@ -123,7 +145,7 @@ public static class ReadingRules
                             continue;
                         }
                         var n = (ny * w) + nx;
-                        if (!seen[n] && sprite.Rgba[(n * 4) + 3] >= Solid)
+                        if (!seen[n] && grown[n])
                         {
                             seen[n] = true;
                             stack.Push(n);
