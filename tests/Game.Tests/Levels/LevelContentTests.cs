@@ -43,6 +43,9 @@ public class LevelContentTests
     public void Every_piece_is_one_shape() => LevelCorpus.Check(ReadingRules.Islands);
 
     [Fact]
+    public void No_two_pieces_are_mirror_images() => LevelCorpus.Check(ReadingRules.MirrorTwins);
+
+    [Fact]
     public void Difficulty_follows_the_level_order() => LevelCorpus.Check(LevelRules.Progression);
 
     [Fact]

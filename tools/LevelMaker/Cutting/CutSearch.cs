@@ -230,7 +230,7 @@ public static class CutSearch
         return piece.Thickness < MathF.Max(minThickness, GroupStats.SliverShare * 0.85f * diagonal);
     }
 
-    /// <summary>Whether two pieces could be told apart under no turn.</summary>
+    /// <summary>Whether two pieces could be told apart under no turn, nor turned over.</summary>
     public static bool LooksAlike(LevelPiece a, LevelPiece b)
     {
         using var timing = PhaseTimes.Measure("look-alike");
@@ -248,7 +248,9 @@ public static class CutSearch
         {
             return false;
         }
-        return ShapeComparer.Closest(a.Sample, b.Sample, LookAlike).Difference <= LookAlike;
+        // A mirror twin looks right in the other's slot too, yet never counts there.
+        return ShapeComparer.Closest(a.Sample, b.Sample, LookAlike).Difference <= LookAlike
+            || ShapeComparer.Closest(a.Sample, b.Sample.Mirrored, LookAlike).Difference <= LookAlike;
     }
 
     public static int HashCode32(int seed, int salt)

@@ -25,6 +25,8 @@ public static class CutOverrides
         [85] = new() { Pieces = 4 },
         // Rugby ball: a cut whose pieces lie side by side in the tray.
         [57] = new() { Seed = 2 },
+        // Stethoscope: three pieces give two ear tubes that are mirror twins.
+        [67] = new() { Pieces = 4 },
         // Couch and lamp: with seven pieces the lamp's pole is a sliver.
         [369] = new() { Pieces = 6, Seed = 1 },
         // Bike: the first seeds leave the front wheel with a frame too thin for its size.
