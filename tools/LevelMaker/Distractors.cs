@@ -33,7 +33,8 @@ public sealed class Distractors(IReadOnlyList<CatalogueRow> catalogue, float pix
             return chosen;
         }
         var mean = solution.Average(p => p.Image.Area);
-        var minThickness = CutSearch.LimitsFor(pixelsPerUnit, 0).MinThickness;
+        var limits = CutSearch.LimitsFor(pixelsPerUnit, 0);
+        var minThickness = limits.MinThickness;
         var start = CutSearch.HashCode32(row.Level, 77) % others.Count;
         // Pieces about the size of the level's own first; any fair size when those run out.
         for (var d = 0; d < 2 * DonorsTried && chosen.Count < count; d++)
@@ -41,7 +42,7 @@ public sealed class Distractors(IReadOnlyList<CatalogueRow> catalogue, float pix
             var donor = others[(start + (d * 37)) % others.Count];
             var (low, high) = d < DonorsTried ? (0.45, 1.4) : (0.2, 2.5);
             var fair = Pieces(donor)
-                .Where(p => p.Image.Area >= low * mean && p.Image.Area <= high * mean && !CutSearch.IsTooThin(p, minThickness))
+                .Where(p => p.Image.Area >= low * mean && p.Image.Area <= high * mean && p.Image.Area >= limits.MinArea && !CutSearch.IsTooThin(p, minThickness))
                 .Where(p => WholePieces.LooseShapes(p.Image.Image, CutSearch.LooseShapePixels) == 0);
             var candidates = small ? fair.OrderBy(p => p.Image.Area) : fair.OrderBy(p => Math.Abs(p.Image.Area - mean));
             foreach (var candidate in candidates)

@@ -46,6 +46,9 @@ public class LevelContentTests
     public void No_two_pieces_are_mirror_images() => LevelCorpus.Check(ReadingRules.MirrorTwins);
 
     [Fact]
+    public void No_piece_is_a_sliver() => LevelCorpus.Check(ReadingRules.Slivers);
+
+    [Fact]
     public void Difficulty_follows_the_level_order() => LevelCorpus.Check(LevelRules.Progression);
 
     [Fact]

@@ -36,9 +36,11 @@ public static class CutSearch
     private const double MaxLeftOut = 0.01;
     public const int AnalysisFactor = 4;
 
+    // A piece a player can see and hold: at least 0.2 units wide somewhere and 0.3 square units
+    // (the validator's bounds), with a little to spare.
     public static PieceLimits LimitsFor(float pixelsPerUnit, int pictureArea) => new(
-        MinArea: (int)(0.16f * pixelsPerUnit * pixelsPerUnit),
-        MinThickness: 0.09f * pixelsPerUnit,
+        MinArea: (int)(0.32f * pixelsPerUnit * pixelsPerUnit),
+        MinThickness: 0.112f * pixelsPerUnit,
         DetailArea: Math.Max((int)(0.16f * pixelsPerUnit * pixelsPerUnit), pictureArea / 25));
 
     public static CutResult Find(SourcePicture picture, int[] owner, CutRequest request)
