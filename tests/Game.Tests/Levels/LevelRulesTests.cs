@@ -25,7 +25,9 @@ public class LevelRulesTests
 
     private static bool Ell(float x, float y) => (x is > 0.3f and < 0.8f && y is > 0.2f and < 1.8f) || (x is > 0.3f and < 1.6f && y is > 1.3f and < 1.8f);
 
-    private static LevelSprite Sprite(string shape)
+    private static LevelSprite Sprite(string shape) => Sprite(shape, [200, 120, 40, 255]);
+
+    private static LevelSprite Sprite(string shape, byte[] colour)
     {
         const int size = 2 * PixelsPerUnit;
         var rgba = new byte[size * size * 4];
@@ -36,7 +38,7 @@ public class LevelRulesTests
             {
                 if (s_shapes[shape]((x + 0.5f) / PixelsPerUnit, (y + 0.5f) / PixelsPerUnit))
                 {
-                    new byte[] { 200, 120, 40, 255 }.CopyTo(rgba, ((y * size) + x) * 4);
+                    colour.CopyTo(rgba, ((y * size) + x) * 4);
                     (sumX, sumY, count) = (sumX + x + 0.5, sumY + y + 0.5, count + 1);
                 }
             }
@@ -109,6 +111,29 @@ public class LevelRulesTests
         {
             Assert.Contains(problems, p => p.Contains(problem, StringComparison.Ordinal));
         }
+    }
+
+    [Theory]
+    [InlineData(250, 248, 240, "fades into the frame")]
+    [InlineData(200, 175, 140, "fades into the tray")]
+    [InlineData(40, 30, 90, "")]
+    public void Pieces_that_fade_into_the_board_are_caught(byte r, byte g, byte b, string problem)
+    {
+        var level = Level(("square", "H"));
+        var shown = new LevelContent
+        {
+            Level = level.Level,
+            Resource = level.Resource,
+            SourceJson = "",
+            SolutionJson = "",
+            Pieces = level.Pieces,
+            Slots = [],
+            Sprites = new Dictionary<string, LevelSprite>(StringComparer.Ordinal) { ["1"] = Sprite("square", [r, g, b, 255]) },
+            Icon = null,
+        };
+        var problems = ReadingRules.Visibility(shown).ToList();
+        Assert.Equal(problem.Length > 0, problems.Count > 0);
+        Assert.True(problem.Length == 0 || problems.Any(p => p.Contains(problem, StringComparison.Ordinal)), string.Join("; ", problems));
     }
 
     [Theory]

@@ -181,6 +181,88 @@ public static class ReadingRules
         }
     }
 
+    /// <summary>What pieces lie on: the frame's card, and the tray's well at its lightest and darkest.</summary>
+    private static readonly (double R, double G, double B)[] s_surfaces =
+        [(255 / 255.0, 251 / 255.0, 242 / 255.0), (227 / 255.0, 209 / 255.0, 179 / 255.0), (205 / 255.0, 180 / 255.0, 143 / 255.0)];
+
+    /// <summary>Contrast a piece's edge must reach against what it lies on.</summary>
+    public const double MinEdgeContrast = 1.5;
+
+    /// <summary>Share of a piece's edge that may fall short (antialiased corners).</summary>
+    public const double FaintEdgeShare = 0.03;
+
+    /// <summary>
+    /// Every piece keeps a visible edge on the frame and in the tray: at each pixel of its outline,
+    /// something within two pixels reaches the contrast against the surface.
+    /// </summary>
+    public static IEnumerable<string> Visibility(LevelContent level)
+    {
+        foreach (var piece in level.Pieces.OrderBy(p => p.Name, StringComparer.Ordinal))
+        {
+            var sprite = level.Sprites[piece.Sprite!];
+            foreach (var (surface, index) in s_surfaces.Select((s, i) => (s, i)))
+            {
+                var share = FaintEdge(sprite, surface);
+                if (share > FaintEdgeShare)
+                {
+                    yield return $"piece {piece.Name} fades into the {(index == 0 ? "frame" : "tray")}: {share:P0} of its edge below {MinEdgeContrast}:1";
+                    break;
+                }
+            }
+        }
+    }
+
+    private static double FaintEdge(LevelSprite sprite, (double R, double G, double B) surface)
+    {
+        int w = sprite.Width, h = sprite.Height;
+        var background = Luminance(surface.R, surface.G, surface.B);
+        var contrast = new double[w * h];
+        for (var p = 0; p < w * h; p++)
+        {
+            var a = sprite.Rgba[(p * 4) + 3] / 255.0;
+            var l = Luminance(
+                (sprite.Rgba[p * 4] / 255.0 * a) + (surface.R * (1 - a)),
+                (sprite.Rgba[(p * 4) + 1] / 255.0 * a) + (surface.G * (1 - a)),
+                (sprite.Rgba[(p * 4) + 2] / 255.0 * a) + (surface.B * (1 - a)));
+            contrast[p] = (Math.Max(l, background) + 0.05) / (Math.Min(l, background) + 0.05);
+        }
+        int edge = 0, faint = 0;
+        for (var y = 0; y < h; y++)
+        {
+            for (var x = 0; x < w; x++)
+            {
+                if (!SolidAt(sprite, x, y) || (SolidAt(sprite, x - 1, y) && SolidAt(sprite, x + 1, y) && SolidAt(sprite, x, y - 1) && SolidAt(sprite, x, y + 1)))
+                {
+                    continue;
+                }
+                edge++;
+                var best = 0.0;
+                for (var dy = -2; dy <= 2; dy++)
+                {
+                    for (var dx = -2; dx <= 2; dx++)
+                    {
+                        int nx = x + dx, ny = y + dy;
+                        if (nx >= 0 && ny >= 0 && nx < w && ny < h)
+                        {
+                            best = Math.Max(best, contrast[(ny * w) + nx]);
+                        }
+                    }
+                }
+                faint += best < MinEdgeContrast ? 1 : 0;
+            }
+        }
+        return edge == 0 ? 0 : faint / (double)edge;
+    }
+
+    private static bool SolidAt(LevelSprite sprite, int x, int y) =>
+        x >= 0 && y >= 0 && x < sprite.Width && y < sprite.Height && sprite.Rgba[(((y * sprite.Width) + x) * 4) + 3] >= Solid;
+
+    private static double Luminance(double r, double g, double b)
+    {
+        static double Linear(double c) => c <= 0.04045 ? c / 12.92 : Math.Pow((c + 0.055) / 1.055, 2.4);
+        return (0.2126 * Linear(r)) + (0.7152 * Linear(g)) + (0.0722 * Linear(b));
+    }
+
     /// <summary>The least width (diameter of the largest disc inside) and area a player can see and hold.</summary>
     public const float MinWidth = 0.2f;
 
