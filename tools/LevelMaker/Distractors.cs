@@ -18,7 +18,8 @@ public sealed class Distractors(IReadOnlyList<CatalogueRow> catalogue, float pix
 
     private readonly ConcurrentDictionary<string, Lazy<List<LevelPiece>>> _donors = new(StringComparer.Ordinal);
 
-    public List<LevelPiece> For(CatalogueRow row, IReadOnlyList<LevelPiece> solution, int count)
+    /// <summary>Up to count pieces for the level; when the tray is crowded (small) the smallest fair ones, else ones of the level's size.</summary>
+    public List<LevelPiece> For(CatalogueRow row, IReadOnlyList<LevelPiece> solution, int count, bool small = false)
     {
         var chosen = new List<LevelPiece>();
         if (count <= 0)
@@ -32,16 +33,18 @@ public sealed class Distractors(IReadOnlyList<CatalogueRow> catalogue, float pix
             return chosen;
         }
         var mean = solution.Average(p => p.Image.Area);
-        var minThickness = CutSearch.LimitsFor(pixelsPerUnit, 0).MinThickness;
+        var limits = CutSearch.LimitsFor(pixelsPerUnit, 0);
+        var minThickness = limits.MinThickness;
         var start = CutSearch.HashCode32(row.Level, 77) % others.Count;
         // Pieces about the size of the level's own first; any fair size when those run out.
         for (var d = 0; d < 2 * DonorsTried && chosen.Count < count; d++)
         {
             var donor = others[(start + (d * 37)) % others.Count];
             var (low, high) = d < DonorsTried ? (0.45, 1.4) : (0.2, 2.5);
-            var candidates = Pieces(donor)
-                .Where(p => p.Image.Area >= low * mean && p.Image.Area <= high * mean && !CutSearch.IsTooThin(p, minThickness))
-                .OrderBy(p => Math.Abs(p.Image.Area - mean));
+            var fair = Pieces(donor)
+                .Where(p => p.Image.Area >= low * mean && p.Image.Area <= high * mean && p.Image.Area >= limits.MinArea && !CutSearch.IsTooThin(p, minThickness))
+                .Where(p => WholePieces.LooseShapes(p.Image.Image, CutSearch.LooseShapePixels) == 0);
+            var candidates = small ? fair.OrderBy(p => p.Image.Area) : fair.OrderBy(p => Math.Abs(p.Image.Area - mean));
             foreach (var candidate in candidates)
             {
                 if (chosen.Count >= count)

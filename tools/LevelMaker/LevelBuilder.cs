@@ -40,13 +40,35 @@ public sealed class LevelBuilder(Distractors distractors, float pixelsPerUnit, I
                 cut = again;
             }
         }
+        var build = Finish(row, plan, picture, cut, seed, small: false);
+        // A crowded tray: smaller distractors first, then other cuts.
+        if (build.Problems.Count > cut.Problems.Count)
+        {
+            build = Better(build, Finish(row, plan, picture, cut, seed, small: true));
+        }
+        for (var retry = 1; retry <= 3 && build.Problems.Count > 0 && cut.Problems.Count == 0; retry++)
+        {
+            using var timing = PhaseTimes.Measure("tray retries");
+            var again = CutSearch.Find(picture, owner, request with { Seed = CutSearch.HashCode32(seed, 7000 + retry) });
+            if (again.Problems.Count == 0)
+            {
+                build = Better(build, Finish(row, plan, picture, again, seed, small: true));
+            }
+        }
+        return build;
+    }
+
+    private static LevelBuild Better(LevelBuild first, LevelBuild second) => second.Problems.Count < first.Problems.Count ? second : first;
+
+    private LevelBuild Finish(CatalogueRow row, LevelPlan plan, SourcePicture picture, CutResult cut, int seed, bool small)
+    {
         var problems = new List<string>(cut.Problems);
         var pieces = cut.Pieces;
         for (var i = 0; i < pieces.Count; i++)
         {
             pieces[i].Name = i < plan.Names.Count ? plan.Names[i] : (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
-        var extra = PhaseTimes.Time("distractors", () => distractors.For(row, pieces, plan.Distractors));
+        var extra = PhaseTimes.Time("distractors", () => distractors.For(row, pieces, plan.Distractors, small));
         if (extra.Count < plan.Distractors)
         {
             problems.Add($"{extra.Count} distractors instead of {plan.Distractors}");
@@ -54,7 +76,8 @@ public sealed class LevelBuilder(Distractors distractors, float pixelsPerUnit, I
         var all = pieces.Concat(extra).ToList();
         TurnInTray(all, plan, new Random(CutSearch.HashCode32(seed, 500)));
         problems.AddRange(PhaseTimes.Time("tray", () => TrayPacker.Pack(all, seed)).Problems);
-        return new LevelBuild(row, plan, picture, all, problems);
+        // Tray places live on the pieces: a build kept later must not share them with one tried after it.
+        return new LevelBuild(row, plan, picture, all.Select(p => p.Clone()).ToList(), problems);
     }
 
     /// <summary>

@@ -41,6 +41,9 @@ public sealed class LevelPiece
     /// <summary>The tray turn is the level's lesson (tutorial, early levels): the packer keeps it.</summary>
     public bool FixedTurn { get; set; }
 
+    /// <summary>A copy whose names and tray places can change apart from this one's.</summary>
+    public LevelPiece Clone() => (LevelPiece)MemberwiseClone();
+
     /// <summary>The collider parts placed in the world at a position and turn.</summary>
     public IEnumerable<Vector2[]> WorldCollider(Vector2 position, float degrees)
     {

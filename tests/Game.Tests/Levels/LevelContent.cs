@@ -33,7 +33,22 @@ public sealed record LevelObject(
 }
 
 /// <summary>A decoded sprite of the sprites archive: straight-alpha pixels with its pivot and scale.</summary>
-public sealed record LevelSprite(int Width, int Height, byte[] Rgba, Vector2 Pivot, float PixelsPerUnit);
+public sealed record LevelSprite(int Width, int Height, byte[] Rgba, Vector2 Pivot, float PixelsPerUnit)
+{
+    /// <summary>The sprite flipped left to right about its pivot.</summary>
+    public LevelSprite Mirrored()
+    {
+        var rgba = new byte[Rgba.Length];
+        for (var y = 0; y < Height; y++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                Array.Copy(Rgba, ((y * Width) + x) * 4, rgba, ((y * Width) + (Width - 1 - x)) * 4, 4);
+            }
+        }
+        return this with { Rgba = rgba, Pivot = new Vector2(1f - Pivot.X, Pivot.Y) };
+    }
+}
 
 /// <summary>One level's archives and icon, read the plain way (zip, JSON, PNG) to check their content.</summary>
 public sealed class LevelContent
@@ -60,6 +75,13 @@ public sealed class LevelContent
         .ToDictionary(p => p.Name, p => PieceLook.Of(Sprites[p.Sprite!]), StringComparer.Ordinal);
 
     private IReadOnlyDictionary<string, PieceLook>? _looks;
+
+    /// <summary>Each piece's look seen in a mirror (turned over): a mirror twin looks like this.</summary>
+    public IReadOnlyDictionary<string, PieceLook> MirroredLooks => _mirrored ??= Pieces
+        .Where(p => p.Sprite is not null && Sprites.ContainsKey(p.Sprite))
+        .ToDictionary(p => p.Name, p => PieceLook.Of(Sprites[p.Sprite!].Mirrored()), StringComparer.Ordinal);
+
+    private IReadOnlyDictionary<string, PieceLook>? _mirrored;
 
     public IEnumerable<LevelObject> SlotPieces => Pieces.Where(p => Slots.Any(s => s.Name == p.Name));
 

@@ -37,6 +37,18 @@ public class LevelContentTests
     public void Trays_hold_every_piece_pickable() => LevelCorpus.Check(LevelRules.Tray);
 
     [Fact]
+    public void Trays_start_laid_out_not_heaped() => LevelCorpus.Check(ReadingRules.TrayCover);
+
+    [Fact]
+    public void Every_piece_is_one_shape() => LevelCorpus.Check(ReadingRules.Islands);
+
+    [Fact]
+    public void No_two_pieces_are_mirror_images() => LevelCorpus.Check(ReadingRules.MirrorTwins);
+
+    [Fact]
+    public void No_piece_is_a_sliver() => LevelCorpus.Check(ReadingRules.Slivers);
+
+    [Fact]
     public void Difficulty_follows_the_level_order() => LevelCorpus.Check(LevelRules.Progression);
 
     [Fact]

@@ -18,17 +18,21 @@ public static class LevelCorpus
         return levels.OrderBy(l => l.Level).ToList();
     }
 
+    private static readonly int ShownProblems = int.TryParse(Environment.GetEnvironmentVariable("QUILLOP_LEVEL_PROBLEMS"), out var shown) ? shown : 60;
+
     /// <summary>Runs a rule over every level and fails with the list of levels that break it.</summary>
     public static void Check(Func<LevelContent, IEnumerable<string>> rule)
     {
         var failures = new ConcurrentBag<string>();
+        var levels = new ConcurrentDictionary<int, bool>();
         Parallel.ForEach(All, level =>
         {
             foreach (var problem in rule(level))
             {
                 failures.Add($"{level}: {problem}");
+                levels[level.Level] = true;
             }
         });
-        Assert.True(failures.IsEmpty, $"{failures.Count} problems:\n" + string.Join("\n", failures.Order(StringComparer.Ordinal).Take(60)));
+        Assert.True(failures.IsEmpty, $"{failures.Count} problems in {levels.Count} levels:\n" + string.Join("\n", failures.Order(StringComparer.Ordinal).Take(ShownProblems)));
     }
 }

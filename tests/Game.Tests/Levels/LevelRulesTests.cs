@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Quillop.Play;
 
 namespace Quillop.Game.Tests.Levels;
 
@@ -17,12 +18,16 @@ public class LevelRulesTests
         ["square"] = (x, y) => x is > 0.4f and < 1.6f && y is > 0.4f and < 1.6f,
         ["bar"] = (x, y) => x is > 0.2f and < 1.8f && y is > 0.8f and < 1.2f,
         ["sliver"] = (x, y) => x is > 0.1f and < 1.9f && y is > 0.95f and < 1.1f,
+        ["two blobs"] = (x, y) => y is > 0.5f and < 1.5f && x is (> 0.1f and < 0.9f) or (> 1.1f and < 1.9f),
+        ["small"] = (x, y) => x is > 0.7f and < 1.2f && y is > 0.7f and < 1.2f,
         ["wedge"] = (x, y) => y is > 0.3f and < 1.7f && x > 0.3f && x < 0.3f + ((y - 0.3f) * 0.9f),
     };
 
     private static bool Ell(float x, float y) => (x is > 0.3f and < 0.8f && y is > 0.2f and < 1.8f) || (x is > 0.3f and < 1.6f && y is > 1.3f and < 1.8f);
 
-    private static LevelSprite Sprite(string shape)
+    private static LevelSprite Sprite(string shape) => Sprite(shape, [200, 120, 40, 255]);
+
+    private static LevelSprite Sprite(string shape, byte[] colour)
     {
         const int size = 2 * PixelsPerUnit;
         var rgba = new byte[size * size * 4];
@@ -33,7 +38,7 @@ public class LevelRulesTests
             {
                 if (s_shapes[shape]((x + 0.5f) / PixelsPerUnit, (y + 0.5f) / PixelsPerUnit))
                 {
-                    new byte[] { 200, 120, 40, 255 }.CopyTo(rgba, ((y * size) + x) * 4);
+                    colour.CopyTo(rgba, ((y * size) + x) * 4);
                     (sumX, sumY, count) = (sumX + x + 0.5, sumY + y + 0.5, count + 1);
                 }
             }
@@ -42,21 +47,23 @@ public class LevelRulesTests
         return new LevelSprite(size, size, rgba, new Vector2((float)(sumX / count / size), 1f - (float)(sumY / count / size)), PixelsPerUnit);
     }
 
-    private static LevelObject Piece(string name, string flags = "")
+    private static LevelObject Piece(string name, string flags = "", Vector3 position = default)
     {
         var json = $$"""
             {"isSymmetry": {{Json(flags.Contains('S'))}}, "is180Symmetry": {{Json(flags.Contains('H'))}},
              "is90Symmetry": {{Json(flags.Contains('Q'))}}, "is60Symmetry": {{Json(flags.Contains('X'))}}}
             """;
         using var document = JsonDocument.Parse(json);
-        return new LevelObject(name, "Moveable", Vector3.Zero, 0f, name, 0, [], ["MoveableObject"], document.RootElement.Clone(), null);
+        return new LevelObject(name, "Moveable", position, 0f, name, int.Parse(name, System.Globalization.CultureInfo.InvariantCulture), [], ["MoveableObject"], document.RootElement.Clone(), null);
     }
 
     private static string Json(bool value) => value ? "true" : "false";
 
-    private static LevelContent Level(params (string Shape, string Flags)[] pieces)
+    private static LevelContent Level(params (string Shape, string Flags)[] pieces) => Placed(pieces.Select(p => (p.Shape, p.Flags, Vector3.Zero)).ToArray());
+
+    private static LevelContent Placed(params (string Shape, string Flags, Vector3 Position)[] pieces)
     {
-        var objects = pieces.Select((p, i) => Piece((i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), p.Flags)).ToList();
+        var objects = pieces.Select((p, i) => Piece((i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), p.Flags, p.Position)).ToList();
         return new LevelContent
         {
             Level = 100,
@@ -73,11 +80,79 @@ public class LevelRulesTests
     [Theory]
     [InlineData("ell", "ell", true)]
     [InlineData("ell", "ell turned", true)]
-    [InlineData("ell", "ell mirrored", false)]
     [InlineData("ell", "wedge", false)]
     [InlineData("ell", "square", false)]
     public void Pieces_alike_at_some_turn_are_caught(string first, string second, bool alike) =>
         Assert.Equal(alike, LevelRules.Likeness(Level((first, ""), (second, ""))).Any());
+
+    [Theory]
+    [InlineData("ell", "ell mirrored", true)]
+    [InlineData("ell", "wedge", false)]
+    [InlineData("bar", "square", false)]
+    public void Mirror_twins_are_caught(string first, string second, bool twins) =>
+        Assert.Equal(twins, ReadingRules.MirrorTwins(Level((first, ""), (second, ""))).Any());
+
+    [Theory]
+    [InlineData(0f, 0f, "1 starts 100 % covered")]
+    [InlineData(1.0f, 0f, "1 starts 17 % covered")]
+    [InlineData(1.1f, 0f, "")]
+    [InlineData(1.5f, 0f, "")]
+    [InlineData(1.5f, 1.5f, "2 reaches")]
+    public void Trays_heaped_or_overflowing_are_caught(float apart, float down, string problem)
+    {
+        // Two squares of 1.2 units side by side in the tray, the second drawn over the first.
+        var centre = new Vector3(BoardGeometry.Tray.Centre, 0f);
+        var problems = ReadingRules.TrayCover(Placed(("square", "", centre), ("square", "", centre + new Vector3(apart, -down, 0f)))).ToList();
+        if (problem.Length == 0)
+        {
+            Assert.Empty(problems);
+        }
+        else
+        {
+            Assert.Contains(problems, p => p.Contains(problem, StringComparison.Ordinal));
+        }
+    }
+
+    [Theory]
+    [InlineData(250, 248, 240, "fades into the frame")]
+    [InlineData(200, 175, 140, "fades into the tray")]
+    [InlineData(40, 30, 90, "")]
+    public void Pieces_that_fade_into_the_board_are_caught(byte r, byte g, byte b, string problem)
+    {
+        var level = Level(("square", "H"));
+        var shown = new LevelContent
+        {
+            Level = level.Level,
+            Resource = level.Resource,
+            SourceJson = "",
+            SolutionJson = "",
+            Pieces = level.Pieces,
+            Slots = [],
+            Sprites = new Dictionary<string, LevelSprite>(StringComparer.Ordinal) { ["1"] = Sprite("square", [r, g, b, 255]) },
+            Icon = null,
+        };
+        var problems = ReadingRules.Visibility(shown).ToList();
+        Assert.Equal(problem.Length > 0, problems.Count > 0);
+        Assert.True(problem.Length == 0 || problems.Any(p => p.Contains(problem, StringComparison.Ordinal)), string.Join("; ", problems));
+    }
+
+    [Theory]
+    [InlineData("two blobs", true)]
+    [InlineData("ell", false)]
+    public void Pieces_in_several_islands_are_caught(string shape, bool islands) =>
+        Assert.Equal(islands, ReadingRules.Islands(Level((shape, ""))).Any());
+
+    [Theory]
+    [InlineData("square", "")]
+    [InlineData("bar", "")]
+    [InlineData("sliver", "thickest")]
+    [InlineData("small", "covers only")]
+    public void Slivers_and_crumbs_are_caught(string shape, string problem)
+    {
+        var problems = ReadingRules.Slivers(Level((shape, "H"))).ToList();
+        Assert.Equal(problem.Length > 0, problems.Count > 0);
+        Assert.True(problem.Length == 0 || problems.Any(p => p.Contains(problem, StringComparison.Ordinal)), string.Join("; ", problems));
+    }
 
     [Theory]
     [InlineData("square", false)]

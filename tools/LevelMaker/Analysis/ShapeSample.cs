@@ -66,6 +66,24 @@ public sealed class ShapeSample
         return bins;
     }
 
+    /// <summary>The same sample seen in a mirror (flipped left to right about its centre).</summary>
+    public ShapeSample Mirrored => _mirrored ??= Flip();
+
+    private ShapeSample? _mirrored;
+
+    private ShapeSample Flip()
+    {
+        var flipped = new float[_rgba.Length];
+        for (var y = 0; y < Height; y++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                Array.Copy(_rgba, ((y * Width) + x) * 4, flipped, ((y * Width) + (Width - 1 - x)) * 4, 4);
+            }
+        }
+        return new ShapeSample(Width, Height, flipped, new Vector2(Width - Centre.X, Centre.Y), Area);
+    }
+
     public int Width { get; }
 
     public int Height { get; }

@@ -28,11 +28,19 @@ public static class CutSearch
     public const float LookAlike = 0.11f;
 
     private const int Attempts = 10;
+
+    /// <summary>A separate shape of this many pixels is plain to see (the validator allows a little more).</summary>
+    public const int LooseShapePixels = 16;
+
+    /// <summary>At most this share of the picture's paint may be left out of the pieces (floating specks).</summary>
+    private const double MaxLeftOut = 0.01;
     public const int AnalysisFactor = 4;
 
+    // A piece a player can see and hold: at least 0.2 units wide somewhere and 0.3 square units
+    // (the validator's bounds), with a little to spare.
     public static PieceLimits LimitsFor(float pixelsPerUnit, int pictureArea) => new(
-        MinArea: (int)(0.16f * pixelsPerUnit * pixelsPerUnit),
-        MinThickness: 0.09f * pixelsPerUnit,
+        MinArea: (int)(0.32f * pixelsPerUnit * pixelsPerUnit),
+        MinThickness: 0.112f * pixelsPerUnit,
         DetailArea: Math.Max((int)(0.16f * pixelsPerUnit * pixelsPerUnit), pictureArea / 25));
 
     public static CutResult Find(SourcePicture picture, int[] owner, CutRequest request)
@@ -40,17 +48,21 @@ public static class CutSearch
         var pictureArea = owner.Count(o => o >= 0);
         var limits = LimitsFor(picture.PixelsPerUnit, pictureArea);
         CutResult? best = null;
-        var semanticBase = PhaseTimes.Time("cut: prepare", () => request.StraightOnly ? null : PieceCutter.Prepare(picture.Size, owner, request.Pieces, limits, semantic: true));
+        var semanticBase = PhaseTimes.Time("cut: prepare", () => request.StraightOnly ? null : PieceCutter.Prepare(picture, owner, request.Pieces, limits, semantic: true));
         Partition? straightBase = null;
         (Partition Partition, int Problems)? bestQuick = null;
         for (var attempt = 0; attempt < Attempts; attempt++)
         {
             var random = new Random(HashCode32(request.Seed, attempt));
             var semantic = semanticBase is not null && attempt < Attempts / 2;
-            var prepared = semantic ? semanticBase! : straightBase ??= PhaseTimes.Time("cut: prepare", () => PieceCutter.Prepare(picture.Size, owner, request.Pieces, limits, semantic: false));
+            var prepared = semantic ? semanticBase! : straightBase ??= PhaseTimes.Time("cut: prepare", () => PieceCutter.Prepare(picture, owner, request.Pieces, limits, semantic: false));
             var partition = PhaseTimes.Time("cut: split", () => PieceCutter.SplitTo(prepared, request.Pieces, limits, random));
+            using (PhaseTimes.Measure("cut: whole pieces"))
+            {
+                WholePieces.Apply(partition, picture.Composite.Pixels, limits.MinArea);
+            }
             // Counts and sizes come from the partition alone; only cuts that pass them are drawn and compared.
-            var quick = PhaseTimes.Time("cut: quick check", () => QuickProblems(partition, request, limits));
+            var quick = PhaseTimes.Time("cut: quick check", () => QuickProblems(partition, picture, request, limits));
             if (quick.Count > 0)
             {
                 if (bestQuick is null || quick.Count < bestQuick.Value.Problems)
@@ -70,15 +82,23 @@ public static class CutSearch
                 best = result;
             }
         }
-        return best ?? Check(Pieces(picture, bestQuick!.Value.Partition), request, limits);
+        if (best is not null)
+        {
+            return best;
+        }
+        // Every cut failed the quick checks: the least faulty one, with what it fails.
+        var fallback = Check(Pieces(picture, bestQuick!.Value.Partition), request, limits);
+        fallback.Problems.AddRange(QuickProblems(bestQuick.Value.Partition, picture, request, limits).Distinct(StringComparer.Ordinal).Where(q => !fallback.Problems.Contains(q, StringComparer.Ordinal)));
+        return fallback;
     }
 
     /// <summary>One cut with no rule checks (for pieces taken as distractors).</summary>
     public static List<LevelPiece> CutOnce(SourcePicture picture, int[] owner, int pieces, int seed)
     {
         var limits = LimitsFor(picture.PixelsPerUnit, owner.Count(o => o >= 0));
-        var prepared = PieceCutter.Prepare(picture.Size, owner, pieces, limits, semantic: true);
+        var prepared = PieceCutter.Prepare(picture, owner, pieces, limits, semantic: true);
         var partition = PieceCutter.SplitTo(prepared, pieces, limits, new Random(seed));
+        WholePieces.Apply(partition, picture.Composite.Pixels, limits.MinArea);
         return Pieces(picture, partition);
     }
 
@@ -119,10 +139,23 @@ public static class CutSearch
         };
     }
 
-    private static List<string> QuickProblems(Partition partition, CutRequest request, PieceLimits limits)
+    private static List<string> QuickProblems(Partition partition, SourcePicture picture, CutRequest request, PieceLimits limits)
     {
         var stats = partition.Stats();
         var problems = new List<string>();
+        // Specks floating free are left out of every piece; more than a little and the picture suffers.
+        double painted = 0, left = 0;
+        var rgba = picture.Composite.Pixels;
+        for (var p = 0; p < partition.Group.Length; p++)
+        {
+            var alpha = rgba[(p * 4) + 3];
+            painted += alpha;
+            left += partition.Group[p] < 0 ? alpha : 0;
+        }
+        if (left > MaxLeftOut * painted)
+        {
+            problems.Add("picture left out");
+        }
         if (stats.Count != request.Pieces)
         {
             problems.Add("piece count");
@@ -165,6 +198,10 @@ public static class CutSearch
             {
                 problems.Add($"piece {i + 1} is too thin");
             }
+            if (WholePieces.LooseShapes(piece.Image.Image, LooseShapePixels) > 0)
+            {
+                problems.Add($"piece {i + 1} is several shapes");
+            }
             if (request.Tutorial && (!piece.Flags.None || Symmetry.Asymmetry(piece.Sample) < 2f * Symmetry.SameLook))
             {
                 problems.Add($"tutorial piece {i + 1} is not clearly asymmetric");
@@ -195,7 +232,7 @@ public static class CutSearch
         return piece.Thickness < MathF.Max(minThickness, GroupStats.SliverShare * 0.85f * diagonal);
     }
 
-    /// <summary>Whether two pieces could be told apart under no turn.</summary>
+    /// <summary>Whether two pieces could be told apart under no turn, nor turned over.</summary>
     public static bool LooksAlike(LevelPiece a, LevelPiece b)
     {
         using var timing = PhaseTimes.Measure("look-alike");
@@ -213,7 +250,9 @@ public static class CutSearch
         {
             return false;
         }
-        return ShapeComparer.Closest(a.Sample, b.Sample, LookAlike).Difference <= LookAlike;
+        // A mirror twin looks right in the other's slot too, yet never counts there.
+        return ShapeComparer.Closest(a.Sample, b.Sample, LookAlike).Difference <= LookAlike
+            || ShapeComparer.Closest(a.Sample, b.Sample.Mirrored, LookAlike).Difference <= LookAlike;
     }
 
     public static int HashCode32(int seed, int salt)

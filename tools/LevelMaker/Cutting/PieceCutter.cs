@@ -16,9 +16,9 @@ public static class PieceCutter
     /// The groups before any straight cut: painted parts (or the whole picture), details absorbed,
     /// merged down to the target count. It depends on nothing random.
     /// </summary>
-    public static Partition Prepare(int size, int[] owner, int target, PieceLimits limits, bool semantic)
+    public static Partition Prepare(Pictures.SourcePicture picture, int[] owner, int target, PieceLimits limits, bool semantic)
     {
-        var partition = Partition.FromOwners(size, owner);
+        var partition = Partition.FromOwners(picture.Size, owner);
         var graph = new RegionGraph(partition);
         if (!semantic)
         {
@@ -49,10 +49,14 @@ public static class PieceCutter
             graph.Merge(thin.Id, graph.Neighbour(thin.Id));
             graph.Apply();
         }
+        // Islands settle before the count: a part floating free must not be merged into another.
+        WholePieces.Apply(partition, picture.Composite.Pixels, limits.MinArea);
         graph = new RegionGraph(partition);
         while (graph.Count > target)
         {
-            var smallest = graph.Groups.OrderBy(s => s.Area).ThenBy(s => s.Id).First();
+            // The smallest group that touches another; one touching none only when no group does.
+            var smallest = graph.Groups.Where(graph.Touches).OrderBy(s => s.Area).ThenBy(s => s.Id).FirstOrDefault()
+                ?? graph.Groups.OrderBy(s => s.Area).ThenBy(s => s.Id).First();
             graph.Merge(smallest.Id, graph.Neighbour(smallest.Id));
         }
         graph.Apply();

@@ -32,6 +32,9 @@ public sealed class RegionGraph
 
     public IEnumerable<GroupStats> Groups => _nodes.Values;
 
+    /// <summary>Whether a group shares a border with any other.</summary>
+    public bool Touches(GroupStats group) => _edges[group.Id].Count > 0;
+
     /// <summary>The group sharing the longest border with a group, or the nearest one when none touches it.</summary>
     public int Neighbour(int id)
     {

@@ -16,9 +16,11 @@ public static class TrayPacker
 {
     private const float CellsPerUnit = 20f;
     public const float Margin = 0.06f;
-    public const float MinVisibleShare = 0.6f;
+    /// <summary>At most this share of a piece may start under others (the validator allows a little more).</summary>
+    public const float MaxCoveredShare = 0.05f;
+    private const double OverlapCost = 1000.0;
     public const float FreeSpotRadius = 0.25f;
-    private const int Attempts = 24;
+    private const int Attempts = 40;
 
     public static TrayResult Pack(IReadOnlyList<LevelPiece> pieces, int seed)
     {
@@ -28,7 +30,7 @@ public static class TrayPacker
         for (var attempt = 0; attempt < Attempts; attempt++)
         {
             var random = new Random(Cutting.CutSearch.HashCode32(seed, 1000 + attempt));
-            var places = TryPack(pieces, wanted, random);
+            var places = TryPack(pieces, wanted, random, attempt);
             var problems = Problems(pieces, places.Select(p => (p.Item1, p.Item2)).ToList());
             if (best is null || problems.Count < best.Problems.Count)
             {
@@ -98,63 +100,119 @@ public static class TrayPacker
         return cells;
     }
 
-    private static List<(Vector2, int, float)> TryPack(IReadOnlyList<LevelPiece> pieces, float[] wanted, Random random)
+    private static List<(Vector2, int, float)> TryPack(IReadOnlyList<LevelPiece> pieces, float[] wanted, Random random, int attempt)
     {
+        // Later attempts shuffle the order harder and pack from another corner.
+        var shuffle = attempt < 8 ? 0.3 : 1.4;
+        var corner = attempt % 4;
         var grid = new Grid();
-        var near = new float[grid.Cover.Length];
         var inner = BoardGeometry.Tray.Inset(Margin);
-        var places = new (Vector2, int, float)[pieces.Count];
         var order = Enumerable.Range(0, pieces.Count)
-            .OrderByDescending(i => pieces[i].Image.Area * (0.85 + (0.3 * random.NextDouble())))
+            .OrderByDescending(i => pieces[i].Image.Area * (1.0 - (shuffle / 2) + (shuffle * random.NextDouble())))
             .ToList();
-        var sortingOrder = 0;
+        var cells = new (int X, int Y)[pieces.Count];
+        var footprints = new List<(int X, int Y)>[pieces.Count];
+        var marks = new float[pieces.Count][];
+        // First packed tight from the bottom left, the largest first, so that every piece finds room...
         foreach (var index in order)
         {
             var piece = pieces[index];
             var bestCost = double.MaxValue;
-            var bestCell = (X: grid.Columns / 2, Y: grid.Rows / 2);
             var bestTurn = wanted[index];
-            List<(int X, int Y)> footprint = [];
             foreach (var turn in Turns(piece, wanted[index], inner))
             {
                 piece.TrayAngle = turn;
-                var cells = Footprint(piece);
-                var (cost, cell) = BestCell(grid, near, inner, piece, cells, random);
+                var footprint = Footprint(piece);
+                var (cost, cell) = BestCell(grid, null, inner, piece, footprint, random, corner);
                 if (cost < bestCost)
                 {
-                    bestCost = cost;
-                    bestCell = cell;
-                    bestTurn = turn;
-                    footprint = cells;
+                    (bestCost, bestTurn, cells[index], footprints[index]) = (cost, turn, cell, footprint);
                 }
                 // A turn that overlaps nothing is as good as any other.
-                if (bestCost < 10.0)
+                if (bestCost < OverlapCost)
                 {
                     break;
                 }
             }
             piece.TrayAngle = bestTurn;
-            foreach (var (fx, fy) in footprint)
+            Cover(grid, footprints[index], cells[index], 1);
+            marks[index] = Spread(grid, footprints[index], cells[index]);
+        }
+        // ...then each piece in turn moves to where it keeps the most air about it, as a person
+        // spreads pieces over a table.
+        for (var round = 0; round < SpreadRounds; round++)
+        {
+            foreach (var index in order)
             {
-                int x = bestCell.X + fx, y = bestCell.Y + fy;
-                if (x >= 0 && y >= 0 && x < grid.Columns && y < grid.Rows)
+                Cover(grid, footprints[index], cells[index], -1);
+                var near = new float[grid.Cover.Length];
+                for (var other = 0; other < pieces.Count; other++)
                 {
-                    grid.Cover[(y * grid.Columns) + x]++;
+                    if (other != index)
+                    {
+                        for (var i = 0; i < near.Length; i++)
+                        {
+                            near[i] += marks[other][i];
+                        }
+                    }
                 }
+                var (cost, cell) = BestCell(grid, near, inner, pieces[index], footprints[index], random, corner);
+                var stay = Cost(grid, near, footprints[index], cells[index]);
+                if (cost < stay)
+                {
+                    cells[index] = cell;
+                    marks[index] = Spread(grid, footprints[index], cell);
+                }
+                Cover(grid, footprints[index], cells[index], 1);
             }
-            Spread(grid, near, footprint, bestCell);
-            var position = grid.CellCentre(bestCell.X, bestCell.Y);
-            places[index] = (new Vector2(MathF.Round(position.X, 3), MathF.Round(position.Y, 3)), sortingOrder++, piece.TrayAngle);
+        }
+        var places = new (Vector2, int, float)[pieces.Count];
+        var sortingOrder = 0;
+        foreach (var index in order)
+        {
+            var position = grid.CellCentre(cells[index].X, cells[index].Y);
+            places[index] = (new Vector2(MathF.Round(position.X, 3), MathF.Round(position.Y, 3)), sortingOrder++, pieces[index].TrayAngle);
         }
         return places.ToList();
     }
 
-    // Marks the cells around a placed piece, weaker with distance, so later pieces keep some air.
-    private static void Spread(Grid grid, float[] near, List<(int X, int Y)> footprint, (int X, int Y) at)
+    private const int SpreadRounds = 3;
+
+    private static void Cover(Grid grid, List<(int X, int Y)> footprint, (int X, int Y) at, int change)
+    {
+        foreach (var (fx, fy) in footprint)
+        {
+            int x = at.X + fx, y = at.Y + fy;
+            if (x >= 0 && y >= 0 && x < grid.Columns && y < grid.Rows)
+            {
+                grid.Cover[(y * grid.Columns) + x] += change;
+            }
+        }
+    }
+
+    // The cost of a piece staying where it lies (no chance in it: moving must pay).
+    private static double Cost(Grid grid, float[] near, List<(int X, int Y)> footprint, (int X, int Y) at)
+    {
+        var overlap = 0;
+        var closeness = 0.0;
+        foreach (var (fx, fy) in footprint)
+        {
+            int x = at.X + fx, y = at.Y + fy;
+            if (x >= 0 && y >= 0 && x < grid.Columns && y < grid.Rows)
+            {
+                overlap += grid.Cover[(y * grid.Columns) + x];
+                closeness += near[(y * grid.Columns) + x];
+            }
+        }
+        return (overlap * OverlapCost) + (closeness * 0.2);
+    }
+
+    // Marks the cells around a placed piece, weaker with distance, so other pieces keep some air.
+    private static float[] Spread(Grid grid, List<(int X, int Y)> footprint, (int X, int Y) at)
     {
         const int reach = 6;
         var covered = new HashSet<(int, int)>(footprint.Select(f => (f.X + at.X, f.Y + at.Y)));
-        var mark = new float[near.Length];
+        var mark = new float[grid.Cover.Length];
         foreach (var (x, y) in covered)
         {
             for (var dy = -reach; dy <= reach; dy += 2)
@@ -170,13 +228,10 @@ public static class TrayPacker
                 }
             }
         }
-        for (var i = 0; i < near.Length; i++)
-        {
-            near[i] += mark[i];
-        }
+        return mark;
     }
 
-    private static (double Cost, (int X, int Y) Cell) BestCell(Grid grid, float[] near, BoardBox inner, LevelPiece piece, List<(int X, int Y)> footprint, Random random)
+    private static (double Cost, (int X, int Y) Cell) BestCell(Grid grid, float[]? near, BoardBox inner, LevelPiece piece, List<(int X, int Y)> footprint, Random random, int corner)
     {
         var points = piece.WorldCollider(Vector2.Zero, piece.TrayAngle).SelectMany(p => p).ToList();
         var low = new Vector2(points.Min(p => p.X), points.Min(p => p.Y));
@@ -192,7 +247,7 @@ public static class TrayPacker
             for (var x = 0; x < grid.Columns; x++)
             {
                 coverSums[(y * stride) + x + 1] = coverSums[(y * stride) + x] + grid.Cover[(y * grid.Columns) + x];
-                nearSums[(y * stride) + x + 1] = nearSums[(y * stride) + x] + near[(y * grid.Columns) + x];
+                nearSums[(y * stride) + x + 1] = nearSums[(y * stride) + x] + (near?[(y * grid.Columns) + x] ?? 0f);
             }
         }
         var runs = new List<Run>();
@@ -222,8 +277,11 @@ public static class TrayPacker
                     overlap += coverSums[(y * stride) + right + 1] - coverSums[(y * stride) + left];
                     closeness += nearSums[(y * stride) + right + 1] - nearSums[(y * stride) + left];
                 }
-                // Overlap first; then keep some air between pieces; then chance.
-                var cost = (overlap * 4.0) + (closeness * 0.2) + (random.NextDouble() * 6.0);
+                // Overlap first, by far: a tray is laid out, not heaped; then keep some air between
+                // pieces; then chance.
+                var cost = near is null
+                    ? (overlap * OverlapCost) + (corner < 2 ? cy : grid.Rows - cy) + ((corner % 2 == 0 ? cx : grid.Columns - cx) * 0.1) + random.NextDouble()
+                    : (overlap * OverlapCost) + (closeness * 0.2) + (random.NextDouble() * 6.0);
                 if (cost < bestCost)
                 {
                     bestCost = cost;
@@ -320,18 +378,41 @@ public static class TrayPacker
                 }
             }
         }
-        for (var i = 0; i < pieces.Count; i++)
-        {
-            if (own[i] == 0 || seen[i] < MinVisibleShare * own[i])
-            {
-                problems.Add($"piece {pieces[i].Name} is mostly covered in the tray");
-            }
-        }
+        problems.AddRange(Covered(pieces, places));
         if (!HasFreeSpot(taken, columns, rows, FreeSpotRadius * CellsPerUnit))
         {
             problems.Add("no free spot in the tray to start a rotation");
         }
         return problems;
+    }
+
+    // What a player sees: the share of each piece's opaque pixels that pieces drawn over it hide.
+    private static IEnumerable<string> Covered(IReadOnlyList<LevelPiece> pieces, IReadOnlyList<(Vector2 Position, int Order)> places)
+    {
+        var tops = new Dictionary<(int, int), int>();
+        var footprints = new List<List<(int X, int Y)>>();
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            var at = (places[i].Position - BoardGeometry.Tray.Min) * CellsPerUnit;
+            var (ox, oy) = ((int)MathF.Round(at.X - 0.5f), (int)MathF.Round(at.Y - 0.5f));
+            var cells = Footprint(pieces[i]).Select(c => (c.X + ox, c.Y + oy)).ToList();
+            footprints.Add(cells);
+            foreach (var cell in cells)
+            {
+                if (!tops.TryGetValue(cell, out var top) || places[i].Order > places[top].Order)
+                {
+                    tops[cell] = i;
+                }
+            }
+        }
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            var hidden = footprints[i].Count(c => tops[c] != i);
+            if (footprints[i].Count == 0 || hidden > MaxCoveredShare * footprints[i].Count)
+            {
+                yield return $"piece {pieces[i].Name} starts {hidden * 100 / Math.Max(1, footprints[i].Count)} % covered in the tray";
+            }
+        }
     }
 
     private static bool InsideAny(Vector2[][] parts, (Vector2 Low, Vector2 High) box, Vector2 point)

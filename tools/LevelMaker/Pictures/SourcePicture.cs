@@ -105,16 +105,26 @@ public readonly record struct PictureFit(Vector2 Centre, float Scale)
     private const int ProbeSize = 1024;
 
     // A picture is measured once: its level, its icon and the levels taking distractors from it share it.
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<(Vector2 Centre, float Width, float Height)>> s_bounds = new(StringComparer.Ordinal);
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<(Vector2 Centre, float Width, float Height, float Fill)>> s_bounds = new(StringComparer.Ordinal);
 
-    /// <summary>Finds the painted content's bounds and the scale that makes its longer side the given length.</summary>
+    /// <summary>
+    /// A picture painting more than this share of its square is drawn smaller, so that its pieces
+    /// can lie side by side in the tray rather than heaped.
+    /// </summary>
+    public const float MaxFill = 0.6f;
+
+    /// <summary>
+    /// Finds the painted content's bounds and the scale that makes its longer side the given length
+    /// (less for a picture that fills most of its square).
+    /// </summary>
     public static PictureFit Measure(string svgText, float longerSidePixels)
     {
-        var (centre, width, height) = s_bounds.GetOrAdd(svgText, text => new Lazy<(Vector2, float, float)>(() => Bounds(text))).Value;
-        return new PictureFit(centre, longerSidePixels / MathF.Max(width, height));
+        var (centre, width, height, fill) = s_bounds.GetOrAdd(svgText, text => new Lazy<(Vector2, float, float, float)>(() => Bounds(text))).Value;
+        var shrink = fill > MaxFill ? MathF.Sqrt(MaxFill / fill) : 1f;
+        return new PictureFit(centre, longerSidePixels * shrink / MathF.Max(width, height));
     }
 
-    private static (Vector2 Centre, float Width, float Height) Bounds(string svgText)
+    private static (Vector2 Centre, float Width, float Height, float Fill) Bounds(string svgText)
     {
         using var svg = SKSvg.CreateFromSvg(svgText);
         var picture = svg.Picture ?? throw new InvalidDataException("the SVG paints nothing");
@@ -132,10 +142,12 @@ public readonly record struct PictureFit(Vector2 Centre, float Scale)
         var pixels = new byte[ProbeSize * ProbeSize * 4];
         System.Runtime.InteropServices.Marshal.Copy(bitmap.GetPixels(), pixels, 0, pixels.Length);
         int minX = ProbeSize, minY = ProbeSize, maxX = -1, maxY = -1;
+        var painted = 0.0;
         for (var y = 0; y < ProbeSize; y++)
         {
             for (var x = 0; x < ProbeSize; x++)
             {
+                painted += pixels[((y * ProbeSize) + x) * 4 + 3] / 255.0;
                 if (pixels[((y * ProbeSize) + x) * 4 + 3] > 8)
                 {
                     minX = Math.Min(minX, x);
@@ -152,6 +164,7 @@ public readonly record struct PictureFit(Vector2 Centre, float Scale)
         var width = (maxX - minX + 1) / probeScale;
         var height = (maxY - minY + 1) / probeScale;
         var centre = new Vector2(cull.Left + ((minX + maxX + 1) / 2f / probeScale), cull.Top + ((minY + maxY + 1) / 2f / probeScale));
-        return (centre, width, height);
+        var side = (float)Math.Max(maxX - minX + 1, maxY - minY + 1);
+        return (centre, width, height, (float)(painted / (side * side)));
     }
 }

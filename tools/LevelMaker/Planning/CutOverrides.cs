@@ -18,6 +18,17 @@ public static class CutOverrides
 {
     private static readonly Dictionary<int, CutOverride> s_table = new()
     {
+        // Party popper: the popper and its two streamers flying free are three pieces.
+        [16] = new() { Pieces = 3 },
+        // Steak and sand timer: three pieces of them are too long to lie side by side in the tray.
+        [22] = new() { Pieces = 4 },
+        [85] = new() { Pieces = 4 },
+        // Rugby ball: a cut whose pieces lie side by side in the tray.
+        [57] = new() { Seed = 2 },
+        // Stethoscope: three pieces give two ear tubes that are mirror twins.
+        [67] = new() { Pieces = 4 },
+        // Couch and lamp: with seven pieces the lamp's pole is a sliver.
+        [369] = new() { Pieces = 6, Seed = 1 },
         // Bike: the first seeds leave the front wheel with a frame too thin for its size.
         [31] = new() { Seed = 3 },
         // Headphone: the same cut with a tray whose pieces do not overlap.
