@@ -22,7 +22,7 @@ internal static class CommandLine
           --screenshot PATH      save frame N (--frames, default 30) as a PNG at PATH, then exit
           --headless-frames N    run N frames without a window, then exit
           --level N              start straight into level N on the board
-          --screen NAME          open levelselect, or settlement (of --level N), straight away (for a look at them)
+          --screen NAME          open levelselect, settlement (of --level N), skin or unlockskin straight away (for a look at them)
           --help                 show this text
         """;
 
@@ -110,9 +110,9 @@ internal static class CommandLine
                     ? (options with { SettingOverrides = [.. options.SettingOverrides, setting] }, null)
                     : (options, $"--setting wants NAME=VALUE, not \"{value}\"");
             case "--screen":
-                return value is "levelselect" or "settlement"
+                return value is "levelselect" or "settlement" or "skin" or "unlockskin"
                     ? (options with { Screen = value }, null)
-                    : (options, $"--screen wants levelselect or settlement, not \"{value}\"");
+                    : (options, $"--screen wants levelselect, settlement, skin or unlockskin, not \"{value}\"");
             case "--level":
                 // A number the level tables do not know would start an empty board.
                 return TryParseCount(value, int.MaxValue, out var level) && LevelAssetName.Of(level) is not null

@@ -1,4 +1,5 @@
 using Quillop.Engine.Scene;
+using Quillop.Engine.UI;
 using Quillop.Engine.UI.Text;
 using Quillop.Play;
 using Quillop.Platform.Assets;
@@ -99,6 +100,12 @@ internal sealed class GameSession : IDisposable
             case "settlement":
                 GamePlayModule.CurrentLevel = options.Level ?? 1;
                 GameStateModule.ChangeState<SettlementState>();
+                break;
+            case "skin":
+                UIModule.Open<SkinUI>();
+                break;
+            case "unlockskin":
+                UIModule.Open<UnlockSkinlUI>();
                 break;
             default:
                 StartLevel(options.Level ?? 1);

@@ -88,6 +88,15 @@ public static partial class GameData
         return GetFlag(SkinKeyPrefix + skinName, false);
     }
 
+    /// <summary>Owns, selects and pays for a theme in one save, so no crash can take the gold and leave the theme unowned.</summary>
+    public static void BuySkin(string skinName, int price)
+    {
+        Preferences.SetInt(SkinKeyPrefix + skinName, 1);
+        Preferences.SetString(SelectedSkinIndexKey, skinName);
+        Preferences.SetInt(KEY_GOLD, GetGoldCount() - price);
+        Preferences.Save();
+    }
+
     public static int GetSkinProgress() => Preferences.GetInt(KEY_SKINPROGRESS, 0);
 
     public static void ModSkinProgress(int mod) => SetInt(KEY_SKINPROGRESS, GetSkinProgress() + mod);
