@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Quillop.Platform.Audio;
 using Quillop.Platform.Core;
 using Quillop.Platform.Hosting;
@@ -61,18 +60,10 @@ internal static class GameLauncher
                 }
                 return 0;
             }
-            // Ctrl+C or a polite kill ends the game like the close button: the world shuts down properly.
-            using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, context => QuitOnSignal(window, context));
-            using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context => QuitOnSignal(window, context));
+            using var signals = QuitSignals.Register(window.Host.Quit);
             window.Run();
             return 0;
         }
-    }
-
-    private static void QuitOnSignal(WindowHost window, PosixSignalContext context)
-    {
-        context.Cancel = true;
-        window.Host.Quit();
     }
 
     internal static WindowOptions ToWindowOptions(LaunchOptions options) => new()

@@ -83,8 +83,9 @@ public class GamePlayModule : Module
         }
         else if (!module._gamePlayManager.Init())
         {
-            // The level could not be loaded; its board is stopped and nothing runs.
+            // The level could not be loaded; its board is stopped, and the player is sent back to choose another.
             module._isRunning = false;
+            module.Environment?.LeaveUnloadableLevel(CurrentLevel);
         }
     }
 

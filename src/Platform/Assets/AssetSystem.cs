@@ -1,5 +1,6 @@
 using Quillop.Platform.Core;
 using Quillop.Platform.Scenes;
+using Quillop.Platform.Storage;
 using Quillop.Platform.Templates;
 
 namespace Quillop.Platform.Assets;
@@ -96,14 +97,10 @@ public sealed class AssetSystem : IFrameSystem, IDisposable
         {
             return open;
         }
-        byte[] bytes;
-        try
+        var read = SafeFile.Read(key, AssetLimits.MaxFileBytes);
+        if (read.Bytes is not { } bytes)
         {
-            bytes = File.ReadAllBytes(key);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            EngineLog.Error($"Archive {key} could not be opened: {e.Message}");
+            EngineLog.Error($"Archive {key} could not be opened: {read.Problem}");
             return null;
         }
         return Open(bytes, key, key);

@@ -1,3 +1,5 @@
+using Quillop.Platform.Storage;
+
 namespace Quillop.Platform.Assets;
 
 /// <summary>A folder of asset files (Resources/, StreamingAssets/), indexed on first use.</summary>
@@ -11,7 +13,13 @@ internal sealed class FolderSource(string root, string name) : IAssetSource
 
     public EntryIndex Index => _index ??= Scan();
 
-    public byte[] Read(string entry) => File.ReadAllBytes(FullPath(entry));
+    /// <summary>The file's bytes; only a regular file, and at most <see cref="AssetLimits.MaxFileBytes"/>.</summary>
+    /// <exception cref="IOException">Missing, not a regular file, too big or unreadable.</exception>
+    public byte[] Read(string entry)
+    {
+        var read = SafeFile.Read(FullPath(entry), AssetLimits.MaxFileBytes);
+        return read.Bytes ?? throw new IOException(read.Problem);
+    }
 
     public string FullPath(string entry) => Path.Combine(Root, entry);
 

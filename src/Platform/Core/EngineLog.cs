@@ -87,8 +87,10 @@ public static class EngineLog
 
     public static void Error(string text) => Write(LogLevel.Error, text);
 
+    /// <summary>Writes one line; line breaks in it are escaped and its length capped (see <see cref="LogText"/>).</summary>
     public static void Write(LogLevel level, string text)
     {
+        text = LogText.Outside(text, LogText.MaxLineLength);
         if (s_captures is { Count: > 0 } captures)
         {
             foreach (var capture in captures)

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using Quillop.Platform.Assets;
 using Quillop.Platform.Core;
 
 namespace Quillop.Platform.Rendering;
@@ -109,7 +110,9 @@ public static class PngDecoder
         var width = BinaryPrimitives.ReadInt32BigEndian(data);
         var height = BinaryPrimitives.ReadInt32BigEndian(data[4..]);
         int depth = data[8], colorType = data[9], interlace = data[12];
-        if (width <= 0 || height <= 0 || (long)width * height > 64L * 1024 * 1024)
+        // Checked before a byte is inflated: a small file may claim a picture that fills the memory.
+        if (width <= 0 || height <= 0 || width > AssetLimits.MaxPictureSide || height > AssetLimits.MaxPictureSide ||
+            (long)width * height > AssetLimits.MaxPicturePixels)
         {
             throw new InvalidDataException($"unreasonable size {width}x{height}");
         }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
 using Quillop.Platform.Core;
+using Quillop.Platform.Storage;
 using Quillop.Platform.Scenes;
 
 namespace Quillop.Platform.Services;
@@ -205,19 +206,15 @@ public sealed class DesktopNative
             return _installId;
         }
         var path = Path.Combine(_setup.DataFolder, InstallIdFileName);
-        try
+        if (SafeFile.Read(path, maxBytes: 256).Bytes is { } bytes &&
+            System.Text.Encoding.UTF8.GetString(bytes).Trim() is { Length: 32 } stored && stored.All(char.IsAsciiHexDigit))
         {
-            if (File.Exists(path) && File.ReadAllText(path).Trim() is { Length: 32 } stored && stored.All(char.IsAsciiHexDigit))
-            {
-                return _installId = stored;
-            }
-            _installId = Guid.NewGuid().ToString("N");
-            AtomicFile.WriteAllText(path, _installId);
+            return _installId = stored;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        _installId = Guid.NewGuid().ToString("N");
+        if (!SafeFile.TryWrite(path, System.Text.Encoding.UTF8.GetBytes(_installId), "The install id"))
         {
-            _installId ??= Guid.NewGuid().ToString("N");
-            EngineLog.Warning($"Install id cannot be kept in {path} ({e.Message}); this run uses a new one");
+            EngineLog.Warning("This run uses a new install id");
         }
         return _installId;
     }

@@ -1,7 +1,7 @@
 using System.Globalization;
-using System.Text.Encodings.Web;
 using System.Text.Json;
 using Quillop.Platform.Core;
+using Quillop.Platform.Storage;
 
 namespace Quillop.Platform.Services;
 
@@ -10,8 +10,9 @@ public sealed record LeaderboardScore(string LeaderboardId, string Player, long 
 
 /// <summary>
 /// The local leaderboards: <see cref="FileName"/> in the data folder keeps each leaderboard's
-/// best score. A lower report leaves the best as it is. A damaged file is kept aside with the
-/// ending ".damaged" and the boards start empty.
+/// best score. A lower report leaves the best as it is. The file is saved and read the safe way
+/// (<see cref="SafeFile"/>, <see cref="SavedFile"/>): a damaged one is kept aside, its backup is
+/// tried, else the boards start empty, and a report is kept whatever the old file held.
 /// </summary>
 public sealed class LeaderboardFile(string dataFolder, Func<DateTimeOffset>? now = null)
 {
@@ -33,77 +34,50 @@ public sealed class LeaderboardFile(string dataFolder, Func<DateTimeOffset>? now
         {
             return true;
         }
-        boards[leaderboardId] = new LeaderboardScore(leaderboardId, player, score, _now());
-        try
-        {
-            AtomicFile.WriteAllText(FilePath, Format(boards));
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            EngineLog.Error($"Leaderboard cannot be written to {FilePath}: {e.Message}");
-            return false;
-        }
+        // Whole seconds: that is what the file keeps, so a reread gives the same score.
+        var time = _now();
+        boards[leaderboardId] = new LeaderboardScore(leaderboardId, player, score, time.AddTicks(-(time.Ticks % TimeSpan.TicksPerSecond)));
+        return SafeFile.TryWrite(FilePath, Format(boards), "The leaderboard", keepBackup: true);
     }
 
-    public Dictionary<string, LeaderboardScore> Load()
+    /// <summary>Every leaderboard's best; empty when there is no file or neither it nor its backup is readable.</summary>
+    public Dictionary<string, LeaderboardScore> Load() =>
+        SavedFile.Load<Dictionary<string, LeaderboardScore>>(FilePath, Parse, "Leaderboard").Value
+        ?? new Dictionary<string, LeaderboardScore>(StringComparer.Ordinal);
+
+    private static Dictionary<string, LeaderboardScore>? Parse(byte[] bytes, out string problem)
     {
+        // Not JSON, or not this shape, throws: the safe loader counts that as damage.
+        var document = JsonSerializer.Deserialize(bytes, SavedRecordsJson.Files.LeaderboardDocument);
+        if (document?.Leaderboards is not { } records)
+        {
+            problem = "not a leaderboard file (no \"leaderboards\")";
+            return null;
+        }
         var boards = new Dictionary<string, LeaderboardScore>(StringComparer.Ordinal);
-        if (!File.Exists(FilePath))
+        foreach (var (id, record) in records)
         {
-            return boards;
-        }
-        try
-        {
-            using var doc = JsonDocument.Parse(File.ReadAllText(FilePath));
-            foreach (var board in doc.RootElement.GetProperty("leaderboards").EnumerateObject())
+            if (record?.Player is not { } player || !TryParseTime(record.Updated, out var updated))
             {
-                boards[board.Name] = new LeaderboardScore(
-                    board.Name,
-                    board.Value.GetProperty("player").GetString() ?? "",
-                    board.Value.GetProperty("best").GetInt64(),
-                    DateTimeOffset.Parse(board.Value.GetProperty("updated").GetString()!, CultureInfo.InvariantCulture));
+                problem = $"damaged at the leaderboard \"{LogText.Outside(id)}\"";
+                return null;
             }
+            boards[id] = new LeaderboardScore(id, player, record.Best, updated);
         }
-        catch (Exception e) when (e is IOException or JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
-        {
-            EngineLog.Error($"Leaderboard file {FilePath} is damaged ({e.Message}); kept aside, starting afresh");
-            boards.Clear();
-            TryMoveAside();
-        }
+        problem = "";
         return boards;
     }
 
-    private static string Format(Dictionary<string, LeaderboardScore> boards)
-    {
-        using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
-        {
-            json.WriteStartObject();
-            json.WriteStartObject("leaderboards");
-            foreach (var board in boards.Values.OrderBy(b => b.LeaderboardId, StringComparer.Ordinal))
-            {
-                json.WriteStartObject(board.LeaderboardId);
-                json.WriteString("player", board.Player);
-                json.WriteNumber("best", board.Best);
-                json.WriteString("updated", board.Updated.ToString("yyyy-MM-dd'T'HH:mm:sszzz", CultureInfo.InvariantCulture));
-                json.WriteEndObject();
-            }
-            json.WriteEndObject();
-            json.WriteEndObject();
-        }
-        return System.Text.Encoding.UTF8.GetString(buffer.ToArray()) + "\n";
-    }
+    private static bool TryParseTime(string? text, out DateTimeOffset time) =>
+        DateTimeOffset.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.None, out time);
 
-    private void TryMoveAside()
+    private static byte[] Format(Dictionary<string, LeaderboardScore> boards)
     {
-        try
+        var records = new Dictionary<string, LeaderboardRecord>(StringComparer.Ordinal);
+        foreach (var board in boards.Values.OrderBy(b => b.LeaderboardId, StringComparer.Ordinal))
         {
-            File.Move(FilePath, FilePath + ".damaged", overwrite: true);
+            records[board.LeaderboardId] = new LeaderboardRecord(board.Player, board.Best, board.Updated.ToString(SavedRecordsJson.TimeFormat, CultureInfo.InvariantCulture));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            EngineLog.Warning($"Damaged leaderboard file could not be moved aside: {e.Message}");
-        }
+        return SavedRecordsJson.ToFile(new LeaderboardDocument(records), SavedRecordsJson.Files.LeaderboardDocument);
     }
 }

@@ -9,8 +9,8 @@ namespace Quillop.Platform.Services;
 /// </summary>
 public sealed class NativeCallbackPump(string callbackObjectName, NativeLog? log = null) : IFrameSystem
 {
-    private readonly List<string> _queued = [];
-    private readonly List<string> _delivering = [];
+    private readonly List<string?> _queued = [];
+    private readonly List<string?> _delivering = [];
 
     public FramePhase Phase => FramePhase.BeforeUpdate;
 
@@ -23,37 +23,58 @@ public sealed class NativeCallbackPump(string callbackObjectName, NativeLog? log
 
     public void Post(int tag, string? value, int action) => Post(NativeWire.FormatCallback(tag, value, action));
 
-    public void Post(string message) => _queued.Add(message);
+    /// <summary>Queues a message for the next frame; a null one (a broken native answer) is dropped with a warning.</summary>
+    public void Post(string? message)
+    {
+        if (message is null)
+        {
+            EngineLog.Warning("Native callback dropped: the message was null");
+            return;
+        }
+        _queued.Add(message);
+    }
 
     public void Step(World world)
     {
         // Messages posted while these are handled wait for the next frame.
         _delivering.AddRange(_queued);
         _queued.Clear();
-        foreach (var message in _delivering)
+        try
         {
-            Deliver(world, message);
+            foreach (var message in _delivering)
+            {
+                Deliver(world, message);
+            }
         }
-        _delivering.Clear();
+        finally
+        {
+            // Whatever happened, these were handed over: the next frame must not deliver them twice.
+            _delivering.Clear();
+        }
     }
 
-    private void Deliver(World world, string message)
+    private void Deliver(World world, string? message)
     {
-        log?.Callback(message);
-        var receiver = world.Find(CallbackObjectName)?.GetComponent<INativeCallbackReceiver>();
-        if (receiver is null)
+        if (message is null)
         {
-            EngineLog.Warning($"Native callback dropped: no object \"{CallbackObjectName}\" receives callbacks ({message})");
+            EngineLog.Warning("Native callback dropped: the message was null");
             return;
         }
         try
         {
+            log?.Callback(message);
+            var receiver = world.Find(CallbackObjectName)?.GetComponent<INativeCallbackReceiver>();
+            if (receiver is null)
+            {
+                EngineLog.Warning($"Native callback dropped: no object \"{CallbackObjectName}\" receives callbacks ({LogText.Outside(message)})");
+                return;
+            }
             receiver.Native_Callback(message);
         }
         catch (Exception e)
         {
-            // One bad handler must not stop the frame or the other messages.
-            EngineLog.Error($"Native callback \"{message}\" failed: {e}");
+            // One bad message or handler must not stop the frame or the other messages.
+            EngineLog.Error($"Native callback \"{LogText.Outside(message)}\" failed: {e}");
         }
     }
 }

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
-using Quillop.Platform.Core;
+using Quillop.Platform.Storage;
 
 namespace Quillop.Platform.Services;
 
@@ -32,18 +32,17 @@ public sealed class NativeLog
     /// <summary>Above this size the file moves to <c>.1</c> (replacing an older one) and starts again.</summary>
     public const long MaxBytes = 1 << 20;
 
-    private static readonly UTF8Encoding s_utf8 = new(encoderShouldEmitUTF8Identifier: false);
-
     private readonly List<NativeLogEntry> _entries = [];
     private readonly Func<DateTimeOffset> _now;
+    private readonly LineLogFile? _file;
     private long _seq;
-    private bool _writeFailed;
 
     /// <param name="folder">The data folder; null keeps the log in memory only.</param>
     /// <param name="now">The clock; the system's UTC clock by default.</param>
     public NativeLog(string? folder, Func<DateTimeOffset>? now = null)
     {
         FilePath = folder is null ? null : Path.Combine(folder, FileName);
+        _file = FilePath is null ? null : new LineLogFile(FilePath, MaxBytes, "Native log");
         _now = now ?? (static () => DateTimeOffset.UtcNow);
     }
 
@@ -66,11 +65,7 @@ public sealed class NativeLog
     public static List<NativeLogEntry> Read(string path)
     {
         var entries = new List<NativeLogEntry>();
-        if (!File.Exists(path))
-        {
-            return entries;
-        }
-        foreach (var line in File.ReadLines(path, s_utf8))
+        foreach (var line in LineLogFile.ReadLines(path))
         {
             if (TryParse(line, out var entry))
             {
@@ -147,25 +142,5 @@ public sealed class NativeLog
         return entry;
     }
 
-    private void Append(string line)
-    {
-        if (FilePath is null || _writeFailed)
-        {
-            return;
-        }
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            if (File.Exists(FilePath) && new FileInfo(FilePath).Length > MaxBytes)
-            {
-                File.Move(FilePath, FilePath + ".1", overwrite: true);
-            }
-            File.AppendAllText(FilePath, line + "\n", s_utf8);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _writeFailed = true;
-            EngineLog.Error($"Native log cannot be written to {FilePath}: {e.Message}; keeping it in memory");
-        }
-    }
+    private void Append(string line) => _file?.Append(line);
 }

@@ -1,7 +1,7 @@
 using System.Globalization;
-using System.Text.Encodings.Web;
 using System.Text.Json;
 using Quillop.Platform.Core;
+using Quillop.Platform.Storage;
 
 namespace Quillop.Platform.Services;
 
@@ -53,55 +53,34 @@ public sealed class ReminderBoard(string dataFolder, Func<DateTimeOffset>? now =
         return true;
     }
 
-    /// <summary>Reads a reminder file back; an unreadable one gives an empty list.</summary>
-    public static List<Reminder> Read(string path)
+    /// <summary>Reads a reminder file back; a missing or unreadable one gives an empty list.</summary>
+    public static List<Reminder> Read(string path) =>
+        SavedFile.Load<List<Reminder>>(path, Parse, "Reminders").Value ?? [];
+
+    private static List<Reminder>? Parse(byte[] bytes, out string problem)
     {
+        // Not JSON, or not this shape, throws: the safe loader counts that as damage.
+        var document = JsonSerializer.Deserialize(bytes, SavedRecordsJson.Files.ReminderDocument);
         var list = new List<Reminder>();
-        try
+        foreach (var record in document?.Reminders ?? [])
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
-            foreach (var item in doc.RootElement.GetProperty("reminders").EnumerateArray())
+            if (record?.Text is not { } text || record.Sound is not { } sound ||
+                !DateTimeOffset.TryParse(record.Due, CultureInfo.InvariantCulture, DateTimeStyles.None, out var due))
             {
-                list.Add(new Reminder(
-                    item.GetProperty("text").GetString() ?? "",
-                    item.GetProperty("delaySeconds").GetInt64(),
-                    DateTimeOffset.Parse(item.GetProperty("due").GetString()!, CultureInfo.InvariantCulture),
-                    item.GetProperty("sound").GetString() ?? ""));
+                problem = "a reminder is damaged";
+                return null;
             }
+            list.Add(new Reminder(text, record.DelaySeconds, due, sound));
         }
-        catch (Exception e) when (e is IOException or JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
-        {
-            list.Clear();
-        }
-        return list;
+        problem = document?.Reminders is null ? "not a reminder file (no \"reminders\")" : "";
+        return document?.Reminders is null ? null : list;
     }
 
     private void Write()
     {
-        using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
-        {
-            json.WriteStartObject();
-            json.WriteStartArray("reminders");
-            foreach (var reminder in _reminders)
-            {
-                json.WriteStartObject();
-                json.WriteString("text", reminder.Text);
-                json.WriteNumber("delaySeconds", reminder.DelaySeconds);
-                json.WriteString("due", reminder.Due.ToString("yyyy-MM-dd'T'HH:mm:sszzz", CultureInfo.InvariantCulture));
-                json.WriteString("sound", reminder.Sound);
-                json.WriteEndObject();
-            }
-            json.WriteEndArray();
-            json.WriteEndObject();
-        }
-        try
-        {
-            AtomicFile.WriteAllText(FilePath, System.Text.Encoding.UTF8.GetString(buffer.ToArray()) + "\n");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            EngineLog.Error($"Reminders cannot be written to {FilePath}: {e.Message}");
-        }
+        var records = _reminders
+            .Select(r => new ReminderRecord(r.Text, r.DelaySeconds, r.Due.ToString(SavedRecordsJson.TimeFormat, CultureInfo.InvariantCulture), r.Sound))
+            .ToList();
+        SafeFile.TryWrite(FilePath, SavedRecordsJson.ToFile(new ReminderDocument(records), SavedRecordsJson.Files.ReminderDocument), "Reminders");
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Quillop.Platform.Core;
+using Quillop.Platform.Storage;
 
 namespace Quillop.Platform.Services;
 
@@ -35,17 +36,21 @@ public sealed class ShareShelf(string dataFolder, IClipboard clipboard, Func<Dat
             Directory.CreateDirectory(Folder);
             var stem = FreeStem();
             string? savedPicture = null;
-            if (!string.IsNullOrEmpty(picturePath) && File.Exists(picturePath))
+            if (!string.IsNullOrEmpty(picturePath))
             {
-                savedPicture = Path.Combine(Folder, stem + PictureExtension(picturePath));
-                File.Copy(picturePath, savedPicture);
-            }
-            else if (!string.IsNullOrEmpty(picturePath))
-            {
-                EngineLog.Warning($"Share: picture {picturePath} not found; sharing the text only");
+                var picture = SafeFile.Read(picturePath);
+                if (picture.Bytes is { } bytes)
+                {
+                    savedPicture = Path.Combine(Folder, stem + PictureExtension(picturePath));
+                    SafeFile.Write(savedPicture, bytes);
+                }
+                else
+                {
+                    EngineLog.Warning($"Share: picture {LogText.Outside(picturePath)} is {picture.Problem}; sharing the text only");
+                }
             }
             var textPath = Path.Combine(Folder, stem + ".txt");
-            File.WriteAllText(textPath, text, s_utf8);
+            SafeFile.Write(textPath, s_utf8.GetBytes(text));
             var copied = text.Length > 0 && clipboard.TryCopy(text);
             var message = (savedPicture is null ? $"Shared text saved to {textPath}" : $"Shared picture saved to {savedPicture}")
                 + (copied ? "; the text is on the clipboard" : "");

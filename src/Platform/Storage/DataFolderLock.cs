@@ -1,3 +1,5 @@
+using Quillop.Platform.Core;
+
 namespace Quillop.Platform.Storage;
 
 /// <summary>
@@ -20,7 +22,7 @@ public sealed class DataFolderLock : IDisposable
     public string Folder { get; }
 
     /// <summary>
-    /// Takes the folder (creating it when needed). Null with a message for the player when
+    /// Takes the folder (creating it when needed) and removes the temp files of unfinished saves. Null with a message for the player when
     /// another copy of the game holds it or the folder cannot be used; the game should print
     /// the message and exit without touching the folder.
     /// </summary>
@@ -30,7 +32,14 @@ public sealed class DataFolderLock : IDisposable
         try
         {
             Directory.CreateDirectory(folder);
+            if (UnixFiles.KindOf(path) is FileKind.Folder or FileKind.Other)
+            {
+                // Opening a pipe there would wait for ever.
+                EngineLog.Warning($"{path} is not a file{DamagedFiles.KeepAside(path)}");
+            }
             var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            // Ours alone now: temp files left here are saves a crash cut off before their rename.
+            SafeFile.RemoveLeftovers(folder);
             error = "";
             return new DataFolderLock(stream, folder);
         }

@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Unicode;
+using Quillop.Platform.Core;
 
 namespace Quillop.Platform.Storage;
 
@@ -25,8 +27,7 @@ internal static class PreferenceFile
     public const string Marker = "quillop-preferences";
     public const int FormatVersion = 1;
 
-    // A preference file is small; anything near this is not one of ours.
-    private const long MaximumBytes = 16 * 1024 * 1024;
+    private static readonly byte[] s_byteOrderMark = [0xEF, 0xBB, 0xBF];
 
     private static readonly Dictionary<string, PreferenceKind> s_kinds = new(StringComparer.Ordinal)
     {
@@ -57,36 +58,16 @@ internal static class PreferenceFile
         return stream.ToArray();
     }
 
-    /// <summary>Reads a file; null with a reason when it is missing, unreadable or not the expected shape.</summary>
-    public static Dictionary<string, PreferenceValue>? TryRead(string path, out string problem)
-    {
-        byte[] bytes;
-        try
-        {
-            var info = new FileInfo(path);
-            if (!info.Exists)
-            {
-                problem = "missing";
-                return null;
-            }
-            if (info.Length > MaximumBytes)
-            {
-                problem = $"too large ({info.Length} bytes)";
-                return null;
-            }
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = $"unreadable ({e.Message})";
-            return null;
-        }
-        return TryParse(bytes, out problem);
-    }
-
+    /// <summary>The values of a file's bytes; null with a reason when the file as a whole is damaged.</summary>
     public static Dictionary<string, PreferenceValue>? TryParse(byte[] bytes, out string problem)
     {
-        if (bytes.Length == 0)
+        ReadOnlyMemory<byte> text = bytes;
+        // A hand edit in a text editor may add a byte-order mark; it is not damage.
+        if (text.Span.StartsWith(s_byteOrderMark))
+        {
+            text = text[s_byteOrderMark.Length..];
+        }
+        if (text.Length == 0)
         {
             problem = "empty";
             return null;
@@ -96,9 +77,14 @@ internal static class PreferenceFile
             problem = "zero-filled";
             return null;
         }
+        if (!Utf8.IsValid(text.Span))
+        {
+            problem = "not valid UTF-8 text";
+            return null;
+        }
         try
         {
-            using var document = JsonDocument.Parse(bytes);
+            using var document = JsonDocument.Parse(text);
             return FromJson(document.RootElement, out problem);
         }
         catch (JsonException)
@@ -127,14 +113,23 @@ internal static class PreferenceFile
             return null;
         }
         var result = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        var skipped = new List<string>();
         foreach (var entry in values.EnumerateObject())
         {
-            if (!TryReadValue(entry.Value, out var value))
+            if (TryReadValue(entry.Value, out var value))
             {
-                problem = $"value '{entry.Name}' is not a typed value";
-                return null;
+                result[entry.Name] = value;
             }
-            result[entry.Name] = value;
+            else
+            {
+                skipped.Add(entry.Name);
+            }
+        }
+        if (skipped.Count > 0)
+        {
+            // One bad value reads as missing; the rest of the player's progress stays.
+            EngineLog.Warning($"Preferences: {skipped.Count} value(s) are not typed values and read as missing: " +
+                LogText.Outside(string.Join(", ", skipped)));
         }
         problem = "";
         return result;
@@ -167,6 +162,10 @@ internal static class PreferenceFile
 
     public static bool TryParseInt(string text, out int value) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
+
+    /// <summary>Any finite decimal number, of whatever size or fraction.</summary>
+    public static bool TryParseNumber(string text, out double value) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && double.IsFinite(value);
 
     public static bool TryParseFloat(string text, out float value) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value);

@@ -17,6 +17,7 @@ public sealed class PreferenceStore
     public const string DefaultFileName = "preferences.json";
 
     private readonly Dictionary<string, PreferenceValue> _values;
+    private readonly HashSet<string> _reportedKeys = new(StringComparer.Ordinal);
 
     private PreferenceStore(string filePath, Dictionary<string, PreferenceValue> values, bool dirty)
     {
@@ -29,10 +30,10 @@ public sealed class PreferenceStore
     public string FilePath { get; }
 
     /// <summary>The previous file, kept by every save.</summary>
-    public string BackupPath => FilePath + ".bak";
+    public string BackupPath => SafeFile.BackupPath(FilePath);
 
     /// <summary>Where a save writes before renaming; a leftover one is an interrupted save.</summary>
-    public string TempPath => FilePath + ".tmp";
+    public string TempPath => SafeFile.TempPath(FilePath);
 
     /// <summary>True when something changed since the last save (or load).</summary>
     public bool HasUnsavedChanges { get; private set; }
@@ -47,16 +48,42 @@ public sealed class PreferenceStore
     public static PreferenceStore Open(string folder, string fileName = DefaultFileName)
     {
         var path = Path.Combine(folder, fileName);
-        var (values, restored) = PreferenceLoader.Load(path, path + ".bak", path + ".tmp");
+        // A temp file is a save that never reached its rename; the main file is still the good one.
+        SafeFile.DeleteQuietly(SafeFile.TempPath(path));
+        var loaded = SavedFile.Load<Dictionary<string, PreferenceValue>>(path, PreferenceFile.TryParse, "Preferences");
+        var values = loaded.Value ?? new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
         // Values that came from the backup are not in the main file yet: the next save writes them.
-        return new PreferenceStore(path, values, restored);
+        return new PreferenceStore(path, values, loaded.FromBackup);
     }
 
     public bool HasKey(string key) => _values.ContainsKey(Key(key));
 
-    /// <summary>The int stored under the key; the default when missing, not an int, or not a number.</summary>
-    public int GetInt(string key, int defaultValue = 0) =>
-        TryGet(key, PreferenceKind.Int, out var text) && PreferenceFile.TryParseInt(text, out var value) ? value : defaultValue;
+    /// <summary>
+    /// The int stored under the key; the default when missing, not an int, or not a number. A
+    /// number that is no int (a fraction, or past the int range, as a hand edit may leave) reads
+    /// as the nearest int, logged once.
+    /// </summary>
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        if (!TryGet(key, PreferenceKind.Int, out var text))
+        {
+            return defaultValue;
+        }
+        if (PreferenceFile.TryParseInt(text, out var value))
+        {
+            return value;
+        }
+        if (!PreferenceFile.TryParseNumber(text, out var number))
+        {
+            return defaultValue;
+        }
+        var nearest = number >= int.MaxValue ? int.MaxValue : number <= int.MinValue ? int.MinValue : (int)Math.Round(number, MidpointRounding.AwayFromZero);
+        if (_reportedKeys.Add(key))
+        {
+            EngineLog.Warning($"Preference \"{LogText.Outside(key)}\" holds {LogText.Outside(text)}, not an int; read as {nearest}");
+        }
+        return nearest;
+    }
 
     /// <summary>The float stored under the key; the default when missing, not a float, or not a number.</summary>
     public float GetFloat(string key, float defaultValue = 0f) =>
@@ -101,34 +128,15 @@ public sealed class PreferenceStore
         }
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            WriteTemp(PreferenceFile.Write(_values));
-            BeforeReplace?.Invoke();
-            if (File.Exists(FilePath))
-            {
-                File.Replace(TempPath, FilePath, BackupPath, ignoreMetadataErrors: true);
-            }
-            else
-            {
-                File.Move(TempPath, FilePath);
-            }
+            SafeFile.Write(FilePath, PreferenceFile.Write(_values), keepBackup: true, BeforeReplace);
             HasUnsavedChanges = false;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             EngineLog.Error($"Preferences could not be saved to {FilePath}: {e.Message}");
-            TryDelete(TempPath);
             return false;
         }
-    }
-
-    private void WriteTemp(byte[] bytes)
-    {
-        using var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None);
-        stream.Write(bytes);
-        // To the disk itself, not only the OS cache: the rename must never expose an empty file.
-        stream.Flush(flushToDisk: true);
     }
 
     private bool TryGet(string key, PreferenceKind kind, out string text)
@@ -154,19 +162,4 @@ public sealed class PreferenceStore
     }
 
     private static string Key(string key) => key ?? throw new ArgumentNullException(nameof(key));
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            if (File.Exists(path))
-            {
-                File.Delete(path);
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A leftover temp file is removed at the next load.
-        }
-    }
 }

@@ -1,6 +1,7 @@
 using Quillop.Game.Tests.Engine;
 using Quillop.Platform.Core;
 using Quillop.Platform.Services;
+using Quillop.Platform.Storage;
 using Quillop.Services.Data;
 using Quillop.Services.Games;
 
@@ -139,6 +140,67 @@ public sealed class GameDataTests : IDisposable
         Assert.Equal([1, 2], announced);
         Assert.Equal(2, board.Best("CgkIq8z3lQwYEAIQAQ")!.Best);
         Assert.Equal(0, GameData.GetPassedLevelCount());
+    }
+
+    [Fact]
+    public void A_win_with_a_damaged_leaderboard_file_is_still_saved_reported_and_announced()
+    {
+        GamesServices.Active = new LocalGamesService(new LeaderboardFile(_scope.Folder), new LeaderboardOverlay(), "Player");
+        GamesServices.SignIn(null);
+        var board = new LeaderboardFile(_scope.Folder);
+        File.WriteAllText(board.FilePath, """{"leaderboards": {"CgkIq8z3lQwYEAIQAQ": {"player": "Player", "best": 4, "updated": null}}}""");
+        var announced = new List<int>();
+        GameData.OnPassedLevelCountUpdate = announced.Add;
+
+        GameData.ModPassedLevelCount(1);
+        GameData.SetMaxPlayableLevel(2);
+
+        Assert.Equal([1], announced);
+        Assert.Equal(2, _scope.OnDisk().GetInt(GameData.KEY_MAXPLAYABLELEVEL));
+        Assert.Equal(1, board.Best("CgkIq8z3lQwYEAIQAQ")!.Best);
+        Assert.Single(Directory.GetFiles(_scope.Folder, "leaderboard.json.damaged-*"));
+    }
+
+    public static TheoryData<string, string, int> OutOfRangeValues() => new()
+    {
+        { GameData.KEY_PASSEDLEVELCOUNT, "12.6", 13 },
+        { GameData.KEY_PASSEDLEVELCOUNT, "99999999999", 387 },
+        { GameData.KEY_PASSEDLEVELCOUNT, "-4", 0 },
+        { GameData.KEY_MAXPLAYABLELEVEL, "-3", 1 },
+        { GameData.KEY_MAXPLAYABLELEVEL, "0", 1 },
+        { GameData.KEY_MAXPLAYABLELEVEL, "5000", 388 },
+        { GameData.KEY_LEVELPLAYED + "12", "-1", 0 },
+        { GameData.KEY_GOLD, "99999999999", int.MaxValue },
+        { GameData.KEY_GOLD, "-99999999999", int.MinValue },
+    };
+
+    [Theory]
+    [MemberData(nameof(OutOfRangeValues))]
+    public void A_saved_value_out_of_its_range_is_logged_and_read_as_the_nearest_sound_value(string key, string saved, int read)
+    {
+        File.WriteAllText(Path.Combine(_scope.Folder, PreferenceStore.DefaultFileName),
+            "{\"quillop-preferences\": 1, \"values\": {\"" + key + "\": {\"type\": \"int\", \"value\": \"" + saved + "\"}}}");
+        _scope.Restart();
+
+        var value = key == GameData.KEY_PASSEDLEVELCOUNT ? GameData.GetPassedLevelCount()
+            : key == GameData.KEY_MAXPLAYABLELEVEL ? GameData.GetMaxPlayableLevel()
+            : key == GameData.KEY_GOLD ? GameData.GetGoldCount()
+            : GameData.GetLevelPlayedCount(12);
+
+        Assert.Equal(read, value);
+        Assert.Contains(_scope.Log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains(key, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue - 10, 50, int.MaxValue)]
+    [InlineData(int.MinValue + 10, -50, int.MinValue)]
+    public void Gold_never_wraps(int start, int change, int expected)
+    {
+        GameData.ModGoldCount(start);
+
+        GameData.ModGoldCount(change);
+
+        Assert.Equal(expected, GameData.GetGoldCount());
     }
 
     [Fact]

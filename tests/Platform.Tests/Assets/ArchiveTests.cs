@@ -108,6 +108,45 @@ public sealed class ArchiveTests : IDisposable
         Assert.Empty(Assets.OpenArchives);
     }
 
+    public static TheoryData<string> OversizedArchives() => ["one entry past the cap", "too many entries", "entries past the archive cap"];
+
+    [Theory]
+    [MemberData(nameof(OversizedArchives))]
+    public void An_archive_that_would_decompress_past_the_caps_is_refused_before_anything_is_decompressed(string kind)
+    {
+        var entries = kind switch
+        {
+            "one entry past the cap" => [("big.bin", (int)AssetLimits.MaxEntryBytes + 1)],
+            "too many entries" => Enumerable.Range(0, AssetLimits.MaxArchiveEntries + 1).Select(i => ($"e{i}.txt", 1)).ToArray(),
+            _ => Enumerable.Range(0, 9).Select(i => ($"part{i}.bin", (int)AssetLimits.MaxEntryBytes)).ToArray(),
+        };
+        var bytes = ZerosZip(entries);
+        Assert.True(bytes.Length < 2 * 1024 * 1024, $"the fixture is small on disk: {bytes.Length} bytes");
+
+        Assert.Null(Assets.OpenArchive(bytes, kind));
+
+        Assert.Equal(1, _f.ProblemLines);
+        Assert.Empty(Assets.OpenArchives);
+    }
+
+    private static byte[] ZerosZip((string Name, int Bytes)[] entries)
+    {
+        using var stream = new MemoryStream();
+        using (var zip = new System.IO.Compression.ZipArchive(stream, System.IO.Compression.ZipArchiveMode.Create, leaveOpen: true))
+        {
+            var zeros = new byte[1024 * 1024];
+            foreach (var (name, size) in entries)
+            {
+                using var entry = zip.CreateEntry(name, System.IO.Compression.CompressionLevel.SmallestSize).Open();
+                for (var left = size; left > 0; left -= zeros.Length)
+                {
+                    entry.Write(zeros, 0, Math.Min(left, zeros.Length));
+                }
+            }
+        }
+        return stream.ToArray();
+    }
+
     [Fact]
     public void A_missing_archive_file_gives_null_and_one_line()
     {

@@ -1,3 +1,4 @@
+using Quillop.Platform.Assets;
 using System.Buffers.Binary;
 using System.IO.Compression;
 using Quillop.Platform.Core;
@@ -91,6 +92,29 @@ public class PngTests
         using var capture = EngineLog.Capture(log);
         Assert.Null(PngDecoder.TryDecode(bytes, "pieces/broken"));
         Assert.True(log.Contains(LogLevel.Error, "pieces/broken"));
+    }
+
+    [Theory]
+    [InlineData(8000, 8000)]
+    [InlineData(5000, 10)]
+    [InlineData(10, 4097)]
+    public void A_small_file_claiming_a_huge_picture_is_refused_before_it_is_inflated(int width, int height)
+    {
+        var bytes = BuildPng(width, height, 6, 8, [new byte[8]], null, null);
+        var log = new MemoryLogSink();
+        using var capture = EngineLog.Capture(log);
+
+        Assert.Null(PngDecoder.TryDecode(bytes, "pieces/huge"));
+
+        Assert.True(log.Contains(LogLevel.Error, $"{width}x{height}"));
+    }
+
+    [Fact]
+    public void A_picture_at_the_side_cap_still_reads()
+    {
+        var image = PngDecoder.Decode(new Image(AssetLimits.MaxPictureSide, 2).EncodePng());
+
+        Assert.Equal(AssetLimits.MaxPictureSide, image.Width);
     }
 
     private static byte[] Damage(byte[] png)

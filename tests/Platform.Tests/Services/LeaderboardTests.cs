@@ -35,7 +35,80 @@ public sealed class LeaderboardTests : IDisposable
         Assert.Null(file.Best("board"));
         Assert.True(file.Report("board", "Player", 4));
         Assert.Equal(4, file.Best("board")!.Best);
-        Assert.True(File.Exists(file.FilePath + ".damaged"));
+        Assert.Single(Directory.GetFiles(_folder.Path, "leaderboard.json.damaged-*"));
+    }
+
+    public static TheoryData<string, string> DamagedBoards() => new()
+    {
+        { "updated null", """{"leaderboards": {"board": {"player": "Player", "best": 7, "updated": null}}}""" },
+        { "player null", """{"leaderboards": {"board": {"player": null, "best": 7, "updated": "2025-06-02T12:00:00+02:00"}}}""" },
+        { "board null", """{"leaderboards": {"board": null}}""" },
+        { "a date that is none", """{"leaderboards": {"board": {"player": "P", "best": 7, "updated": "soon"}}}""" },
+        { "no leaderboards", """{"scores": []}""" },
+        { "null", "null" },
+        { "truncated", """{"leaderboards": {"board": {"pla""" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedBoards))]
+    public void A_damaged_file_never_stops_a_score_from_being_kept_and_shown(string kind, string damage)
+    {
+        var host = new HeadlessHost();
+        var overlay = new LeaderboardOverlay();
+        host.World.SetService(overlay);
+        var file = new LeaderboardFile(_folder.Path);
+        File.WriteAllText(file.FilePath, damage);
+        var games = new LocalGamesService(file, overlay, "Player");
+        var results = new List<bool>();
+        var log = new MemoryLogSink();
+        using var _ = EngineLog.Capture(log);
+
+        games.SignIn(null);
+        games.ReportScore(8, "board", results.Add);
+        games.ShowLeaderboard();
+
+        Assert.Equal([true], results);
+        Assert.Equal(8, Assert.Single(overlay.Rows).Best);
+        Assert.Equal(8, new LeaderboardFile(_folder.Path).Best("board")!.Best);
+        Assert.Equal(damage, File.ReadAllText(Assert.Single(Directory.GetFiles(_folder.Path, "leaderboard.json.damaged-*"))));
+        Assert.True(log.Lines.Any(l => l.Level == LogLevel.Error), kind);
+    }
+
+    [Fact]
+    public void A_damaged_file_falls_back_to_the_previous_one()
+    {
+        var times = new Queue<DateTimeOffset>([new(2025, 6, 2, 12, 0, 0, TimeSpan.FromHours(2)), new(2025, 6, 3, 12, 0, 0, TimeSpan.FromHours(2))]);
+        var file = new LeaderboardFile(_folder.Path, times.Dequeue);
+        file.Report("board", "Player", 3);
+        file.Report("board", "Player", 5);
+        File.WriteAllText(file.FilePath, "{\"leaderboards\": {\"board\": {\"updated\": null}}}");
+        using var _ = EngineLog.Capture(new MemoryLogSink());
+
+        var best = file.Best("board")!;
+
+        Assert.Equal(3, best.Best);
+        Assert.Equal(new DateTimeOffset(2025, 6, 2, 12, 0, 0, TimeSpan.FromHours(2)), best.Updated);
+    }
+
+    [Fact]
+    public void The_file_keeps_its_documented_form()
+    {
+        var file = new LeaderboardFile(_folder.Path, () => new DateTimeOffset(2025, 6, 2, 12, 0, 0, 250, TimeSpan.FromHours(2)));
+        file.Report("board", "Ann \"the best\" Ölz", 12);
+
+        Assert.Equal(
+            """
+            {
+              "leaderboards": {
+                "board": {
+                  "player": "Ann \"the best\" Ölz",
+                  "best": 12,
+                  "updated": "2025-06-02T12:00:00+02:00"
+                }
+              }
+            }
+
+            """, File.ReadAllText(file.FilePath).ReplaceLineEndings("\n"));
     }
 
     [Fact]

@@ -80,4 +80,24 @@ public class NativeCallbackPumpTests
         Assert.Equal(0, pump.PendingCount);
         Assert.True(log.Contains(LogLevel.Warning, "no object \"Nobody\""));
     }
+
+    [Fact]
+    public void A_null_message_is_dropped_and_every_later_callback_still_arrives()
+    {
+        var host = new HeadlessHost();
+        var pump = new NativeCallbackPump("Receiver", new NativeLog(null));
+        host.World.SetService(pump);
+        var receiver = new GameObject("Receiver").AddComponent<CallbackRecorder>();
+        var log = new MemoryLogSink();
+        using var _ = EngineLog.Capture(log);
+
+        pump.Post(null);
+        pump.Post(1, "", 55);
+        host.RunFrame();
+        pump.Post(2, "", 55);
+        host.RunFrame();
+
+        Assert.Equal(["1#$##$#55", "2#$##$#55"], receiver.Received.Select(r => r.Message));
+        Assert.True(log.Contains(LogLevel.Warning, "null"));
+    }
 }

@@ -49,4 +49,19 @@ public sealed class ReminderBoardTests : IDisposable
 
         Assert.Empty(ReminderBoard.Read(path));
     }
+
+    [Theory]
+    [InlineData("""{"reminders": [{"text": "x", "delaySeconds": 5, "due": null, "sound": "s"}]}""")]
+    [InlineData("""{"reminders": [null]}""")]
+    [InlineData("""{"reminders": null}""")]
+    [InlineData("null")]
+    public void A_file_with_nulls_reads_as_no_reminders_and_is_kept_aside(string damage)
+    {
+        var path = _folder.File(ReminderBoard.FileName);
+        File.WriteAllText(path, damage);
+        using var _ = Quillop.Platform.Core.EngineLog.Capture(new Quillop.Platform.Core.MemoryLogSink());
+
+        Assert.Empty(ReminderBoard.Read(path));
+        Assert.Single(Directory.GetFiles(_folder.Path, "reminders.json.damaged-*"));
+    }
 }

@@ -4,28 +4,9 @@ using Quillop.Platform.Storage;
 
 namespace Quillop.Platform.Tests.Storage;
 
-public sealed class PreferenceStoreTests : IDisposable
+public sealed class PreferenceStoreTests : StorageTest
 {
-    private readonly TempFolder _folder = new();
-    private readonly MemoryLogSink _log = new();
-    private readonly IDisposable _capture;
-
-    public PreferenceStoreTests()
-    {
-        _capture = EngineLog.Capture(_log);
-    }
-
-    public void Dispose()
-    {
-        _capture.Dispose();
-        _folder.Dispose();
-    }
-
-    private string MainPath => _folder[PreferenceStore.DefaultFileName];
-
-    private int ProblemLines => _log.Lines.Count(l => l.Level >= LogLevel.Warning);
-
-    private PreferenceStore Open() => PreferenceStore.Open(_folder.Path);
+    private PreferenceStore Open() => PreferenceStore.Open(Folder.Path);
 
     private PreferenceStore SaveGoodFile(int gold)
     {
@@ -102,16 +83,14 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void A_stored_text_that_does_not_parse_reads_as_missing()
     {
-        _folder.Write(PreferenceStore.DefaultFileName, """
+        Folder.Write(PreferenceStore.DefaultFileName, """
             {"quillop-preferences": 1, "values": {
               "gold": {"type": "int", "value": "12abc"},
-              "big": {"type": "int", "value": "99999999999"},
               "speed": {"type": "float", "value": "fast"},
               "ok": {"type": "int", "value": "4"}}}
             """);
         var store = Open();
         Assert.Equal(-1, store.GetInt("gold", -1));
-        Assert.Equal(-1, store.GetInt("big", -1));
         Assert.Equal(3f, store.GetFloat("speed", 3f));
         Assert.Equal(4, store.GetInt("ok"));
         Assert.Equal(0, ProblemLines);
@@ -167,7 +146,7 @@ public sealed class PreferenceStoreTests : IDisposable
     public void A_half_written_temp_file_from_a_crash_is_ignored_and_removed()
     {
         SaveGoodFile(5);
-        var temp = _folder.Write(PreferenceStore.DefaultFileName + ".tmp", """{"quillop-preferences": 1, "values": {"Morvane_Gold": {"ty""");
+        var temp = Folder.Write(PreferenceStore.DefaultFileName + ".tmp", """{"quillop-preferences": 1, "values": {"Morvane_Gold": {"ty""");
 
         var store = Open();
 
@@ -179,7 +158,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void A_save_the_disk_refuses_is_reported_not_thrown()
     {
-        var blocker = _folder.Write("not-a-folder", "x");
+        var blocker = Folder.Write("not-a-folder", "x");
         var store = PreferenceStore.Open(Path.Combine(blocker, "inner"));
         store.SetInt("a", 1);
 
@@ -199,8 +178,8 @@ public sealed class PreferenceStoreTests : IDisposable
         { "another program's JSON", Encoding.UTF8.GetBytes("""{"values": {}}""") },
         { "a newer format", Encoding.UTF8.GetBytes("""{"quillop-preferences": 2, "values": {}}""") },
         { "values not an object", Encoding.UTF8.GetBytes("""{"quillop-preferences": 1, "values": [1]}""") },
-        { "an untyped value", Encoding.UTF8.GetBytes("""{"quillop-preferences": 1, "values": {"Morvane_Gold": 5}}""") },
-        { "an unknown type", Encoding.UTF8.GetBytes("""{"quillop-preferences": 1, "values": {"a": {"type": "bool", "value": "1"}}}""") },
+        { "invalid UTF-8", [.. Encoding.UTF8.GetBytes("""{"quillop-preferences": 1, "values": {"a": {"type": "string", "value": "x"""), 0xFF, .. Encoding.UTF8.GetBytes("\"}}}")] },
+        { "a lone surrogate escaped", Encoding.UTF8.GetBytes("""{"quillop-preferences": 1, "values": {"a": {"type": "string", "value": "\ud800"}}}""") },
     };
 
     [Theory]
@@ -216,7 +195,7 @@ public sealed class PreferenceStoreTests : IDisposable
 
         Assert.Equal(5, loaded.GetInt("Morvane_Gold"));
         Assert.Equal("3", loaded.GetString("SelectedSkinIndex"));
-        var aside = Assert.Single(Directory.GetFiles(_folder.Path, "*.damaged-*"));
+        var aside = Assert.Single(Directory.GetFiles(Folder.Path, "*.damaged-*"));
         Assert.Equal(damage, File.ReadAllBytes(aside));
         Assert.True(1 == ProblemLines, kind);
 
@@ -236,9 +215,9 @@ public sealed class PreferenceStoreTests : IDisposable
 
         Assert.Empty(loaded.Keys);
         Assert.Equal(1, loaded.GetInt("Morvane_MaxPlayableLevel", 1));
-        Assert.Equal(2, Directory.GetFiles(_folder.Path, "*.damaged-*").Length);
+        Assert.Equal(2, Directory.GetFiles(Folder.Path, "*.damaged-*").Length);
         Assert.True(1 == ProblemLines, kind);
-        Assert.Single(_log.Lines.Where(l => l.Level >= LogLevel.Warning), l => l.Text.Contains("defaults", StringComparison.Ordinal));
+        Assert.Single(Log.Lines.Where(l => l.Level >= LogLevel.Warning), l => l.Text.Contains("defaults", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -255,9 +234,88 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_fresh_folder_loads_quietly()
+    public void A_freshFolder_loads_quietly()
     {
         Assert.Empty(Open().Keys);
-        Assert.Empty(_log.Lines);
+        Assert.Empty(Log.Lines);
+    }
+
+    public static TheoryData<string, string> BadValues() => new()
+    {
+        { "a number for a text", """{"type": "int", "value": 57}""" },
+        { "no type", "57" },
+        { "an unknown type", """{"type": "bool", "value": "1"}""" },
+        { "null", "null" },
+        { "a missing value", """{"type": "int"}""" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadValues))]
+    public void One_bad_value_reads_as_missing_and_the_rest_is_kept(string kind, string badValue)
+    {
+        Folder.Write(PreferenceStore.DefaultFileName, """
+            {"quillop-preferences": 1, "values": {
+              "Morvane_PassedLevelCount": {"type": "int", "value": "57"},
+              "Morvane_Gold": 
+            """ + badValue + """
+            ,
+              "SelectedSkinIndex": {"type": "string", "value": "3"}}}
+            """);
+
+        var store = Open();
+
+        Assert.Equal(57, store.GetInt("Morvane_PassedLevelCount"));
+        Assert.Equal("3", store.GetString("SelectedSkinIndex"));
+        Assert.Equal(-1, store.GetInt("Morvane_Gold", -1));
+        Assert.False(store.HasKey("Morvane_Gold"));
+        Assert.Empty(Directory.GetFiles(Folder.Path, "*.damaged-*"));
+        Assert.True(1 == ProblemLines, kind);
+        Assert.Contains("Morvane_Gold", Log.Lines.Single(l => l.Level >= LogLevel.Warning).Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_byte_order_mark_from_a_text_editor_is_not_damage()
+    {
+        Folder.Write(PreferenceStore.DefaultFileName, [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes("""
+            {"quillop-preferences": 1, "values": {"Morvane_Gold": {"type": "int", "value": "12"}}}
+            """)]);
+
+        Assert.Equal(12, Open().GetInt("Morvane_Gold"));
+        Assert.Equal(0, ProblemLines);
+    }
+
+    [Theory]
+    [InlineData("99999999999", int.MaxValue)]
+    [InlineData("-99999999999", int.MinValue)]
+    [InlineData("12.4", 12)]
+    [InlineData("12.5", 13)]
+    [InlineData("1e3", 1000)]
+    public void A_number_that_is_no_int_reads_as_the_nearest_int_with_one_warning(string text, int expected)
+    {
+        Folder.Write(PreferenceStore.DefaultFileName, "{\"quillop-preferences\": 1, \"values\": {\"n\": {\"type\": \"int\", \"value\": \"" + text + "\"}}}");
+        var store = Open();
+
+        Assert.Equal(expected, store.GetInt("n", -7));
+        Assert.Equal(expected, store.GetInt("n", -7));
+        Assert.Equal(1, ProblemLines);
+    }
+
+    [Fact]
+    public void AFolder_where_the_file_should_be_is_moved_aside_and_the_file_written()
+    {
+        SaveGoodFile(5);
+        File.Move(MainPath, MainPath + ".bak", overwrite: true);
+        Directory.CreateDirectory(MainPath);
+        File.WriteAllText(Path.Combine(MainPath, "inside.txt"), "kept");
+
+        var store = Open();
+        store.SetInt("Morvane_Gold", 6);
+
+        Assert.Equal(5, PreferenceStore.Open(Folder.Path).GetInt("Morvane_Gold"));
+        Assert.True(store.Save());
+        Assert.True(File.Exists(MainPath));
+        Assert.Equal(6, Open().GetInt("Morvane_Gold"));
+        var aside = Assert.Single(Directory.GetDirectories(Folder.Path, "*.damaged-*"));
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(aside, "inside.txt")));
     }
 }

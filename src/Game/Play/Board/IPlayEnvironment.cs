@@ -35,4 +35,7 @@ public interface IPlayEnvironment
 
     /// <summary>Moves on from a finished level to the settlement screen.</summary>
     void EnterSettlement();
+
+    /// <summary>A level whose archives are missing or damaged: the player is told so and goes back to level selection.</summary>
+    void LeaveUnloadableLevel(int level);
 }

@@ -26,6 +26,8 @@ public class PlayEnvironment(World world) : IPlayEnvironment
 
     public virtual bool IsNotchOrTallScreen => Common.IsIphoneXSeries() || Common.IsAndroidNotchSupport();
 
+    public virtual void LeaveUnloadableLevel(int level) => UnloadableLevel.Leave(level);
+
     public virtual void PlaySoundEffect(string key) => Common.PlaySoundEffect(key);
 
     public virtual void PlayImpact()

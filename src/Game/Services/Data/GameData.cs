@@ -51,6 +51,9 @@ public static partial class GameData
 
     private static readonly string[] s_installDateFormats = [InstallDateFormat, "yyyy-MM-dd'T'HH:mm:ss", "yyyy-MM-dd", "yyyyMMddHHmmss"];
 
+    private static readonly HashSet<string> s_reportedKeys = new(StringComparer.Ordinal);
+    private static object? s_reportedFor;
+
     private static readonly (int Days, string Key)[] s_retentionDays =
         [(1, "day_1_retained"), (3, "day_3_retained"), (7, "day_7_retained"), (14, "day_14_retained")];
 
@@ -72,7 +75,7 @@ public static partial class GameData
     public static int GetGoldCount() => Preferences.GetInt(KEY_GOLD, 0);
 
     /// <summary>Adds to the balance (negative to pay); no bound, callers check before paying.</summary>
-    public static void ModGoldCount(int mod) => SetInt(KEY_GOLD, GetGoldCount() + mod);
+    public static void ModGoldCount(int mod) => SetInt(KEY_GOLD, Add(GetGoldCount(), mod));
 
     // ---- themes ----------------------------------------------------------------------------
 
@@ -99,7 +102,7 @@ public static partial class GameData
 
     public static int GetSkinProgress() => Preferences.GetInt(KEY_SKINPROGRESS, 0);
 
-    public static void ModSkinProgress(int mod) => SetInt(KEY_SKINPROGRESS, GetSkinProgress() + mod);
+    public static void ModSkinProgress(int mod) => SetInt(KEY_SKINPROGRESS, Add(GetSkinProgress(), mod));
 
     public static int GetUnlockSkinIndex() => Preferences.GetInt(CurrentSkinIndexKey, 0);
 
@@ -151,12 +154,12 @@ public static partial class GameData
 
     // ---- normal levels -----------------------------------------------------------------------
 
-    public static int GetPassedLevelCount() => Preferences.GetInt(KEY_PASSEDLEVELCOUNT, 0);
+    public static int GetPassedLevelCount() => GetCount(KEY_PASSEDLEVELCOUNT, 0, 0, RVTemplate.NormalLevelCount);
 
     /// <summary>Adds to the passed count, reports it as the leaderboard score when signed in, then tells <see cref="OnPassedLevelCountUpdate"/>.</summary>
     public static void ModPassedLevelCount(int count)
     {
-        var passed = GetPassedLevelCount() + count;
+        var passed = Add(GetPassedLevelCount(), count);
         SetInt(KEY_PASSEDLEVELCOUNT, passed);
         if (GamesServices.IsSignedIn)
         {
@@ -167,7 +170,7 @@ public static partial class GameData
 
     public static void ClearPassedLevel() => SetInt(KEY_PASSEDLEVELCOUNT, 0);
 
-    public static int GetMaxPlayableLevel() => Preferences.GetInt(KEY_MAXPLAYABLELEVEL, 1);
+    public static int GetMaxPlayableLevel() => GetCount(KEY_MAXPLAYABLELEVEL, 1, 1, RVTemplate.NormalLevelCount + 1);
 
     /// <summary>Raises the highest playable level; a lower or equal level changes nothing.</summary>
     public static void SetMaxPlayableLevel(int level)
@@ -178,9 +181,9 @@ public static partial class GameData
         }
     }
 
-    public static void AddLevelPlayedCount(int level) => SetInt(PerLevel(KEY_LEVELPLAYED, level), GetLevelPlayedCount(level) + 1);
+    public static void AddLevelPlayedCount(int level) => SetInt(PerLevel(KEY_LEVELPLAYED, level), Add(GetLevelPlayedCount(level), 1));
 
-    public static int GetLevelPlayedCount(int level) => Preferences.GetInt(PerLevel(KEY_LEVELPLAYED, level), 0);
+    public static int GetLevelPlayedCount(int level) => GetCount(PerLevel(KEY_LEVELPLAYED, level), 0, 0, int.MaxValue);
 
     /// <summary>Keeps the level's completion count at its first pass; once set it stays.</summary>
     public static void SetLevelFirstPass(int level)
@@ -209,13 +212,13 @@ public static partial class GameData
 
     public static bool GetIsFinishedHelpTutorial(int level) => GetFlag(PerLevel(KEY_ISFINISHEDHELPTUTORIAL, level), false);
 
-    public static void ModFreeHintCount(int mod) => SetInt(KEY_FREEHINTCOUNT, GetFreeHintCount() + mod);
+    public static void ModFreeHintCount(int mod) => SetInt(KEY_FREEHINTCOUNT, Add(GetFreeHintCount(), mod));
 
     public static int GetFreeHintCount() => Preferences.GetInt(KEY_FREEHINTCOUNT, 0);
 
     // ---- rewarded videos and hidden levels ------------------------------------------------------
 
-    public static void AddWatchRewardedVideoCount() => SetInt(KEY_WATCHREWARDEDVIDEO, GetWatchRewardedVideoCount() + 1);
+    public static void AddWatchRewardedVideoCount() => SetInt(KEY_WATCHREWARDEDVIDEO, Add(GetWatchRewardedVideoCount(), 1));
 
     public static int GetWatchRewardedVideoCount() => Preferences.GetInt(KEY_WATCHREWARDEDVIDEO, 0);
 
@@ -344,6 +347,37 @@ public static partial class GameData
     private static bool TryParseInstallDate(string text, out DateTime date) =>
         DateTime.TryParseExact(text, s_installDateFormats, CultureInfo.InvariantCulture, DateTimeStyles.AllowWhiteSpaces, out date)
         || DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AllowWhiteSpaces, out date);
+
+    /// <summary>
+    /// A saved count read within the range it can soundly have; a hand-edited or damaged value
+    /// outside it reads as the nearest sound value, with one warning per key and run.
+    /// </summary>
+    private static int GetCount(string key, int defaultValue, int min, int max)
+    {
+        var value = Preferences.GetInt(key, defaultValue);
+        if (value >= min && value <= max)
+        {
+            return value;
+        }
+        var sound = Math.Clamp(value, min, max);
+        lock (s_reportedKeys)
+        {
+            // Once per key and store: a new store is a new run.
+            if (!ReferenceEquals(s_reportedFor, Preferences.Store))
+            {
+                s_reportedFor = Preferences.Store;
+                s_reportedKeys.Clear();
+            }
+            if (s_reportedKeys.Add(key))
+            {
+                EngineLog.Warning($"Saved \"{key}\" is {value}, out of its range {min} to {max}; read as {sound}");
+            }
+        }
+        return sound;
+    }
+
+    /// <summary>Adds without wrapping: a balance or count at the end of the int range stays there.</summary>
+    private static int Add(int value, int change) => (int)Math.Clamp((long)value + change, int.MinValue, int.MaxValue);
 
     private static bool GetFlag(string key, bool defaultValue) => Preferences.GetInt(key, defaultValue ? 1 : 0) == 1;
 

@@ -1,3 +1,8 @@
+using Quillop.Screens;
+using Quillop.Platform.Ui;
+using Quillop.Play.States;
+using Quillop.Engine.UI.Instance;
+using Quillop.Engine.UI;
 using System.Numerics;
 using Quillop.Game.Tests.Engine;
 using Quillop.Play;
@@ -88,7 +93,7 @@ public class LevelLoadingTests
     [InlineData("missing")]
     [InlineData("damaged")]
     [InlineData("no solution")]
-    public void A_missing_or_damaged_archive_logs_and_stops_the_board(string fault)
+    public void A_missing_or_damaged_archive_logs_stops_the_board_tells_the_player_and_goes_back_to_level_selection(string fault)
     {
         using var scope = new BoardScope();
         var resource = BoardScope.ResourceOf(12);
@@ -110,11 +115,17 @@ public class LevelLoadingTests
                 break;
         }
 
-        scope.Start(12);
-        scope.Frames(2);
+        var toast = UIModule.GetUI<TipsUI>()!;
+
+        GamePlayModule.CurrentLevel = 12;
+        GameStateModule.ChangeState<PlayState>();
+        scope.Frames(3);
 
         AssertStopped(scope, resource);
         Assert.Null(scope.Board.SourceRoot);
+        Assert.IsType<LevelSelectState>(GameStateModule.CurrentState);
+        Assert.True(toast.IsOpen());
+        Assert.Equal("This level could not be loaded. Please choose another one.", toast.Root.GetChild("Root/Text")?.GetComponent<Label>()?.Text);
     }
 
     [Fact]
