@@ -69,6 +69,7 @@ public sealed class WindowHost : IDisposable
         }
         s_open = true;
         SetWindowMinSize(WindowOptions.MinimumWidth, WindowOptions.MinimumHeight);
+        SetIcon(options.IconPath);
         SetExitKey(KeyboardKey.Null);
         if (options.FitToScreen)
         {
@@ -77,6 +78,28 @@ public sealed class WindowHost : IDisposable
         var host = new WindowHost(options, world ?? new World(), drawing ?? new RaylibRenderBackend());
         host.Input.Attach();
         return host;
+    }
+
+    private static void SetIcon(string? path)
+    {
+        if (path is null)
+        {
+            return;
+        }
+        if (!File.Exists(path))
+        {
+            EngineLog.Warning($"Window icon {path} is missing; the window keeps the system's icon");
+            return;
+        }
+        var image = LoadImage(path);
+        if (image.Width == 0 || image.Height == 0)
+        {
+            EngineLog.Warning($"Window icon {path} could not be read; the window keeps the system's icon");
+            return;
+        }
+        ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        SetWindowIcon(image);
+        UnloadImage(image);
     }
 
     /// <summary>Runs frames until the window closes or the game quits.</summary>

@@ -16,6 +16,9 @@ public sealed record WindowOptions
 
     public string Title { get; init; } = "Quillop";
 
+    /// <summary>A PNG file the window shows as its icon; none keeps the window system's own.</summary>
+    public string? IconPath { get; init; }
+
     /// <summary>Frames per second while the window has focus.</summary>
     public int TargetFrameRate { get; init; } = 30;
 

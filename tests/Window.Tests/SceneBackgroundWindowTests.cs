@@ -17,7 +17,8 @@ public class SceneBackgroundWindowTests
         File.Delete(path);
         Directory.CreateDirectory(data);
 
-        var exit = Program.Main(["--window", $"{width}x{height}", "--data-dir", data, "--no-external", "--screenshot", path, "--frames", "5"]);
+        // A normal level: a new player's guided first level dims the whole scene.
+        var exit = Program.Main(["--window", $"{width}x{height}", "--data-dir", data, "--no-external", "--level", "6", "--screenshot", path, "--frames", "5"]);
 
         Assert.Equal(0, exit);
         var image = PngDecoder.Decode(File.ReadAllBytes(path));

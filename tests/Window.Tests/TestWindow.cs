@@ -1,4 +1,5 @@
 using Quillop.Platform.Raylib;
+using Quillop.Testing.Play;
 using Color = Quillop.Platform.Core.Color;
 
 namespace Quillop.Window.Tests;
@@ -16,6 +17,12 @@ internal static class TestWindow
             drawing: new RaylibRenderBackend { BackgroundColor = Background });
 
     public static ulong XWindow() => Xdo.FindWindow(Title);
+
+    /// <summary>
+    /// Leaves the game's state flow as soon as it is in its loading state, before it plays level 1
+    /// by itself: for tests that show screens or levels of their own.
+    /// </summary>
+    public static void LeaveStateFlow(WindowHost window) => StateFlow.Leave(() => window.RunFrame());
 
     public static string ScreenshotPath(string name) =>
         Path.Combine(Path.GetTempPath(), "quillop-window-tests", name + ".png");

@@ -4,7 +4,7 @@ using Quillop.ArtMaker.Sprites;
 
 namespace Quillop.ArtMaker;
 
-/// <summary>Draws the themes' backgrounds and the tips' sprites: "--out DIR" writes them under DIR/Resources-relative paths.</summary>
+/// <summary>Draws the themes' backgrounds, the tips' sprites and the title's pictures: "--out DIR" writes them under DIR/Resources-relative paths.</summary>
 internal static class Program
 {
     private static int Main(string[] args)
@@ -18,7 +18,7 @@ internal static class Program
 
         var resources = args[index + 1];
         var count = 0;
-        foreach (var _ in ThemeBackgrounds.Write(resources).Concat(TipSprites.Write(resources)).Concat(ScreenSprites.Write(resources)).Concat(GoldSprites.Write(resources)))
+        foreach (var _ in ThemeBackgrounds.Write(resources).Concat(TipSprites.Write(resources)).Concat(ScreenSprites.Write(resources)).Concat(HudSprites.Write(resources)).Concat(TitleSprites.Write(resources)).Concat(GoldSprites.Write(resources)))
         {
             count++;
         }

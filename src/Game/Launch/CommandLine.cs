@@ -18,6 +18,8 @@ internal static class CommandLine
           --no-external          log links instead of opening them in a browser or mail program
           --device-type TYPE     report the device as a phone or a tablet instead of a desktop
           --setting NAME=VALUE   override one of the build's settings (repeatable)
+          --videos MODE          rewarded videos: ready (default), none, noreward or instant
+          --eu                   report a player in the EU, who is asked for consent
           --frames N             run N frames, then exit
           --screenshot PATH      save frame N (--frames, default 30) as a PNG at PATH, then exit
           --headless-frames N    run N frames without a window, then exit
@@ -45,6 +47,7 @@ internal static class CommandLine
                 {
                     "--offline" => options with { Offline = true },
                     "--no-external" => options with { NoExternal = true },
+                    "--eu" => options with { InEu = true },
                     _ => options with { ShowHelp = true },
                 };
                 continue;
@@ -113,6 +116,10 @@ internal static class CommandLine
                 return value is "levelselect" or "settlement" or "skin" or "unlockskin"
                     ? (options with { Screen = value }, null)
                     : (options, $"--screen wants levelselect, settlement, skin or unlockskin, not \"{value}\"");
+            case "--videos":
+                return ServiceOptions.TryParseVideoMode(value, out var videos)
+                    ? (options with { Videos = videos }, null)
+                    : (options, $"--videos wants ready, none, noreward or instant, not \"{value}\"");
             case "--level":
                 // A number the level tables do not know would start an empty board.
                 return TryParseCount(value, int.MaxValue, out var level) && LevelAssetName.Of(level) is not null
@@ -125,11 +132,11 @@ internal static class CommandLine
         }
     }
 
-    private static bool IsFlag(string name) => name is "--offline" or "--no-external" or "--help" or "-h";
+    private static bool IsFlag(string name) => name is "--offline" or "--no-external" or "--eu" or "--help" or "-h";
 
     private static bool TakesValue(string name) =>
         name is "--window" or "--data-dir" or "--language" or "--screenshot" or "--frames" or "--headless-frames"
-        or "--device-type" or "--setting" or "--level" or "--screen";
+        or "--device-type" or "--setting" or "--level" or "--screen" or "--videos";
 
     private static (string Name, string? Value) Split(string arg)
     {

@@ -73,7 +73,14 @@ internal static class GameLauncher
         // A size the player chose is kept even if it overflows the screen.
         FitToScreen = options.WindowWidth is null,
         TargetFrameRate = FrameRate,
+        Title = WindowTitle,
+        IconPath = Path.Combine(AppContext.BaseDirectory, "Resources", IconResource),
     };
+
+    public const string WindowTitle = "Quillop";
+
+    /// <summary>The window's icon: the title's logo art on a tile, drawn with the other pictures at build time.</summary>
+    public const string IconResource = "UI/Texture/Login/icon.png";
 
     private static int RunHeadless(LaunchOptions options, int frames)
     {

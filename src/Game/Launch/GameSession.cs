@@ -1,6 +1,4 @@
-using Quillop.Engine.Scene;
 using Quillop.Engine.UI;
-using Quillop.Engine.UI.Text;
 using Quillop.Play;
 using Quillop.Platform.Assets;
 using Quillop.Platform.Core;
@@ -20,9 +18,11 @@ namespace Quillop.Launch;
 internal sealed class GameSession : IDisposable
 {
     private readonly IDisposable _dataLock;
+    private readonly World _world;
 
-    private GameSession(DeviceInfo device, IDisposable dataLock, PreferenceStore preferences, AssetSystem assets)
+    private GameSession(World world, DeviceInfo device, IDisposable dataLock, PreferenceStore preferences, AssetSystem assets)
     {
+        _world = world;
         Device = device;
         _dataLock = dataLock;
         Preferences = preferences;
@@ -47,6 +47,8 @@ internal sealed class GameSession : IDisposable
     {
         DeviceType = options.DeviceType ?? ServiceOptions.DesktopDeviceType,
         SettingOverrides = options.SettingOverrides,
+        Videos = options.Videos,
+        InEu = options.InEu,
     };
 
     /// <summary>Starts a session on a world, or returns null (with the reason) when the data folder is in use.</summary>
@@ -59,7 +61,7 @@ internal sealed class GameSession : IDisposable
             return null;
         }
         var assets = GameAssets.Install(world);
-        var session = new GameSession(device, dataLock, PreferenceStore.Open(device.DataFolder), assets);
+        var session = new GameSession(world, device, dataLock, PreferenceStore.Open(device.DataFolder), assets);
         world.SetService(session.Device);
         world.SetService(session.Preferences);
         DesktopServices.Install(world, new DesktopServicesSetup
@@ -69,24 +71,36 @@ internal sealed class GameSession : IDisposable
             Options = ToServiceOptions(options),
             Offline = options.Offline,
             Clipboard = new SystemClipboard(DeviceInfo.ProcessEnvironment()),
+            // The launch scene's own launch object answers the callbacks.
+            MakeLaunchObject = false,
         });
-
-        // Before any text table is first used, so they fill in the device's language.
-        LanguageSetting.WriteDeviceLanguage(device.Language.ToString());
         return session;
     }
 
-    /// <summary>Loads the game's first scene; false (logged) when it cannot be read.</summary>
-    public static bool LoadFirstScene(World world) => world.LoadSceneNow(SceneTemplates.GameScene);
+    /// <summary>The scene the game starts in: the launch object, which loads the game scene.</summary>
+    public const string LaunchScene = "Launch";
 
-    /// <summary>Frames the game scene needs before its modules stand (they start in the first frames).</summary>
-    public const int FramesBeforePlay = 2;
+    /// <summary>
+    /// Loads the launch scene, whose launch object sets the language and the services up and loads
+    /// the game scene at the end of the first frame; false (logged) when it cannot be read.
+    /// </summary>
+    public static bool LoadFirstScene(World world) => world.LoadSceneNow(LaunchScene);
 
-    /// <summary>Starts a level on the board straight away (the command line's --level).</summary>
+    /// <summary>Frames the game scene needs before its modules stand (the launch frame, then its start).</summary>
+    public const int FramesBeforePlay = 3;
+
+    /// <summary>Plays a level straight away (the command line's --level), through the play state as a level cell would.</summary>
     public static void StartLevel(int level)
     {
         GamePlayModule.CurrentLevel = level;
-        GamePlayModule.Start();
+
+        // Loading may have gone into level 1 already: that level is left first.
+        if (GameStateModule.CurrentState is Play.States.PlayState)
+        {
+            GameStateModule.ChangeState<Engine.State.NullState>();
+        }
+
+        GameStateModule.ChangeState<Play.States.PlayState>();
     }
 
     /// <summary>The command line's --level and --screen: a level on the board, or level selection or a settlement straight away.</summary>
@@ -113,8 +127,14 @@ internal sealed class GameSession : IDisposable
         }
     }
 
+    /// <summary>
+    /// Ends the run: the world shuts down first (the game scene's modules write what they keep),
+    /// then the preferences are saved, and only then is the data folder let go.
+    /// </summary>
     public void Dispose()
     {
+        _world.MakeCurrent();
+        _world.DestroyAll();
         if (Preferences.HasUnsavedChanges && !Preferences.Save())
         {
             EngineLog.Error("Saving the preferences at shut-down failed");

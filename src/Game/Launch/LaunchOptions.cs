@@ -1,3 +1,5 @@
+using Quillop.Platform.Services;
+
 namespace Quillop.Launch;
 
 /// <summary>What the command line asked for. Unset values keep the game's defaults.</summary>
@@ -17,6 +19,12 @@ internal sealed record LaunchOptions
 
     /// <summary>The device type the native layer reports ("Phone", "Tablet"); null for the desktop.</summary>
     public string? DeviceType { get; init; }
+
+    /// <summary>How the desktop's rewarded videos behave (--videos).</summary>
+    public VideoMode Videos { get; init; } = VideoMode.Ready;
+
+    /// <summary>The native layer reports a player in the EU (--eu).</summary>
+    public bool InEu { get; init; }
 
     /// <summary>Overrides of the build's settings, in command-line order.</summary>
     public IReadOnlyList<KeyValuePair<string, string>> SettingOverrides { get; init; } = [];

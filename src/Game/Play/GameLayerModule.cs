@@ -1,52 +1,52 @@
 using Quillop.Engine.Core;
-using Quillop.Engine.UI;
-using Quillop.Engine.UI.Instance;
 using Quillop.Platform.Scenes;
 
 namespace Quillop.Play;
 
-/// <summary>Builds the game's scene layer and its four UI layers.</summary>
+/// <summary>Builds the game's scene layer and its four UI layers, after the scene and UI modules are assembled.</summary>
 public class GameLayerModule : Module
 {
-    public const string UILayerUrl = "UI/Layer/ContentLayer";
+    private static GameLayerModule? _instance;
 
-    private static readonly string[] _uiLayers = [EnumGameUILayer.Bottom, EnumGameUILayer.UI, EnumGameUILayer.Top, EnumGameUILayer.SystemTop];
-
-    private List<GameObject>? _layers = [];
+    private GameSceneLayerCenter? _sceneLayerCenter;
+    private GameUILayerCenter? _uiLayerCenter;
 
     public GameLayerModule()
         : base(ClassKey.GetType<GameLayerModule>())
     {
+        _instance = this;
     }
 
-    /// <summary>After the UI module's assembly: the UI layers in drawing order, later ones above.</summary>
+    /// <summary>The owner of the scene layer, or null without the module.</summary>
+    public static GameSceneLayerCenter? Scene => _instance?._sceneLayerCenter;
+
+    /// <summary>The owner of the UI layers, or null without the module.</summary>
+    public static GameUILayerCenter? UI => _instance?._uiLayerCenter;
+
     public override void OnAssemble(GameObject root)
     {
+        _sceneLayerCenter = new GameSceneLayerCenter();
+        _uiLayerCenter = new GameUILayerCenter();
         base.OnAssemble(root);
-        foreach (var name in _uiLayers)
-        {
-            var layer = UIResources.Instantiate(UILayerUrl, name);
-            if (layer == null)
-            {
-                continue;
-            }
-
-            layer.SetParent(UIModule.GetUIRoot());
-            UIModule.AddLayer(layer);
-            _layers?.Add(layer);
-        }
     }
 
     public override void Uninitialize()
     {
-        // The UI module destroys the layers when it is disposed.
-        _layers?.Clear();
+        // The scene and UI modules destroy the layers when they are disposed.
+        _sceneLayerCenter?.Dispose();
+        _uiLayerCenter?.Dispose();
         base.Uninitialize();
     }
 
     public override void Dispose()
     {
-        _layers = null;
+        _sceneLayerCenter = null;
+        _uiLayerCenter = null;
+        if (ReferenceEquals(_instance, this))
+        {
+            _instance = null;
+        }
+
         base.Dispose();
     }
 }

@@ -1,5 +1,4 @@
 using Quillop.Engine.Core;
-using Quillop.Engine.Messaging;
 
 namespace Quillop.Play;
 
@@ -31,20 +30,4 @@ public sealed class GameModuleManager : SingletonModuleManager<GameModuleManager
         DestroyInstance();
         GamePoolCenter.Uninitialize();
     }
-
-    public static new void AddMsgListener<T>(MsgDefine.CallbackHandler<T>? handler)
-        where T : Msg
-    {
-        ((MsgDispatcher?)Instance)?.AddMsgListener(handler);
-    }
-
-    public static new void RemoveMsgListener<T>(MsgDefine.CallbackHandler<T>? handler)
-        where T : Msg
-    {
-        ((MsgDispatcher?)Instance)?.RemoveMsgListener(handler);
-    }
-
-    public static new void DispatchMsg<T>(T? eventObj)
-        where T : Msg
-        => DispatchOn(Instance, eventObj);
 }

@@ -1,7 +1,7 @@
 using Quillop.Engine.Core;
 using Quillop.Engine.Log;
-using Quillop.Engine.Messaging;
 using Quillop.Play.Board;
+using Quillop.Play.Hud;
 using Quillop.Play.Tutorial;
 using Quillop.Platform.Scenes;
 
@@ -12,10 +12,8 @@ namespace Quillop.Play;
 /// tutorial one (levels 1 and 5). Every operation picks the board by the current level; the
 /// active board is stepped once per frame. All statics do nothing without the module.
 /// </summary>
-public class GamePlayModule : Module
+public class GamePlayModule : SingletonModule<GamePlayModule>
 {
-    private static GamePlayModule? _instance;
-
     private GamePlayManager? _gamePlayManager;
     private TutorialManager? _tutorialManager;
     private GameLevelManager? _gameLevelManager;
@@ -24,43 +22,48 @@ public class GamePlayModule : Module
     private int _onlineGameCount;
     private World? _world;
 
+    // The board the last Start started; Stop stops that one even when the level changed since.
+    private bool _startedTutorial;
+
     public GamePlayModule()
         : base(ClassKey.GetType<GamePlayModule>())
     {
-        _instance = this;
     }
 
     /// <summary>The level being played; 1 without the module.</summary>
     public static int CurrentLevel
     {
-        get => _instance?._gameLevelManager?.CurrentLevel ?? 1;
+        get => Current?._gameLevelManager?.CurrentLevel ?? 1;
         set
         {
-            if (_instance?._gameLevelManager is { } levels)
+            if (Current?._gameLevelManager is { } levels)
             {
                 levels.CurrentLevel = value;
             }
         }
     }
 
-    public static bool IsRunning => _instance?._isRunning ?? false;
+    public static bool IsRunning => Current?._isRunning ?? false;
 
     public static bool IsDebugFreeHint
     {
-        get => _instance?._isDebugFreeHint ?? false;
+        get => Current?._isDebugFreeHint ?? false;
         set
         {
-            if (_instance != null)
+            if (Current != null)
             {
-                _instance._isDebugFreeHint = value;
+                Current._isDebugFreeHint = value;
             }
         }
     }
 
-    public static int OnlineGameCount => _instance?._onlineGameCount ?? 0;
+    public static int OnlineGameCount => Current?._onlineGameCount ?? 0;
 
     /// <summary>The normal board, for tests and tools that drive it directly.</summary>
-    internal static GamePlayManager? NormalBoard => _instance?._gamePlayManager;
+    internal static GamePlayManager? NormalBoard => Current?._gamePlayManager;
+
+    /// <summary>The tutorial board, for tests that drive it directly.</summary>
+    internal static TutorialManager? TutorialBoard => Current?._tutorialManager;
 
     private IPlayEnvironment? Environment => _world == null ? null : PlayEnvironment.Of(_world);
 
@@ -68,7 +71,7 @@ public class GamePlayModule : Module
 
     public static void Start()
     {
-        var module = _instance;
+        var module = Current;
         if (module?._gamePlayManager == null)
         {
             return;
@@ -77,9 +80,13 @@ public class GamePlayModule : Module
         LogModule.Debug("开始游戏");
         module._onlineGameCount++;
         module._isRunning = true;
-        if (IsTutorialLevel())
+        module._startedTutorial = IsTutorialLevel();
+        if (module._startedTutorial)
         {
-            module._tutorialManager?.Init();
+            if (module._tutorialManager?.Init() == false)
+            {
+                module._isRunning = false;
+            }
         }
         else if (!module._gamePlayManager.Init())
         {
@@ -91,7 +98,7 @@ public class GamePlayModule : Module
 
     public static void Stop()
     {
-        var module = _instance;
+        var module = Current;
         if (module?._gamePlayManager == null)
         {
             return;
@@ -99,7 +106,7 @@ public class GamePlayModule : Module
 
         LogModule.Debug("结束游戏");
         module._isRunning = false;
-        if (IsTutorialLevel())
+        if (module._startedTutorial)
         {
             module._tutorialManager?.Stop();
         }
@@ -111,7 +118,7 @@ public class GamePlayModule : Module
 
     public static void Reset()
     {
-        var module = _instance;
+        var module = Current;
         if (module == null)
         {
             return;
@@ -131,7 +138,7 @@ public class GamePlayModule : Module
 
     public static void ShowHint()
     {
-        var module = _instance;
+        var module = Current;
         if (module == null)
         {
             return;
@@ -148,58 +155,44 @@ public class GamePlayModule : Module
         {
             module._gamePlayManager?.ShowHint();
         }
+
+        MainUI.HideBtnHint();
     }
 
-    public static void SkipGame() => _instance?._gamePlayManager?.SkipGame();
+    public static void SkipGame() => Current?._gamePlayManager?.SkipGame();
 
     public static void ClearOnlineGameCount()
     {
-        if (_instance != null)
+        if (Current != null)
         {
-            _instance._onlineGameCount = 0;
+            Current._onlineGameCount = 0;
         }
     }
 
     public static float GetLevelDuration()
     {
-        var module = _instance;
+        var module = Current;
         return IsTutorialLevel() ? module?._tutorialManager?.GetLevelDuration() ?? 0f : module?._gamePlayManager?.GetLevelDuration() ?? 0f;
     }
 
     public static int GetLevelSelectSourceCount()
     {
-        var module = _instance;
+        var module = Current;
         return IsTutorialLevel() ? module?._tutorialManager?.GetSelectSourceCount() ?? 0 : module?._gamePlayManager?.GetSelectSourceCount() ?? 0;
     }
 
     public static bool IsShowingHint()
     {
-        var module = _instance;
+        var module = Current;
         return IsTutorialLevel() ? module?._tutorialManager?.IsShowingHint() ?? false : module?._gamePlayManager?.IsShowingHint() ?? false;
     }
-
-    public static new void AddMsgListener<T>(MsgDefine.CallbackHandler<T>? handler)
-        where T : Msg
-    {
-        ((MsgDispatcher?)_instance)?.AddMsgListener(handler);
-    }
-
-    public static new void RemoveMsgListener<T>(MsgDefine.CallbackHandler<T>? handler)
-        where T : Msg
-    {
-        ((MsgDispatcher?)_instance)?.RemoveMsgListener(handler);
-    }
-
-    public static new void DispatchMsg<T>(T? msg)
-        where T : Msg
-        => DispatchOn(_instance, msg);
 
     public override void OnAssemble(GameObject root)
     {
         base.OnAssemble(root);
         _world = root.World;
         _gamePlayManager = new GamePlayManager(root.World);
-        _tutorialManager = new TutorialManager();
+        _tutorialManager = new TutorialManager(root.World);
         _gameLevelManager = new GameLevelManager();
     }
 
@@ -223,15 +216,5 @@ public class GamePlayModule : Module
         {
             _gamePlayManager?.Update();
         }
-    }
-
-    public override void Dispose()
-    {
-        if (ReferenceEquals(_instance, this))
-        {
-            _instance = null;
-        }
-
-        base.Dispose();
     }
 }

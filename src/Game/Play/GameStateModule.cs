@@ -1,5 +1,4 @@
 using Quillop.Engine.Core;
-using Quillop.Engine.Messaging;
 using Quillop.Engine.State;
 using Quillop.Play.States;
 using Quillop.Screens;
@@ -11,10 +10,8 @@ using Quillop.Services.Utilities;
 namespace Quillop.Play;
 
 /// <summary>Owns the game's state machine, from loading to play and settlement.</summary>
-public class GameStateModule : Module
+public class GameStateModule : SingletonModule<GameStateModule>
 {
-    private static GameStateModule? _instance;
-
     private StateMachine? _stateMachine;
     private PlayState? _playState;
     private LoginState? _loginState;
@@ -22,7 +19,6 @@ public class GameStateModule : Module
     public GameStateModule()
         : base(ClassKey.GetType<GameStateModule>())
     {
-        _instance = this;
         _stateMachine = new StateMachine();
         _stateMachine.AddState<LoadingState>();
         _loginState = _stateMachine.AddState<LoginState>();
@@ -31,21 +27,23 @@ public class GameStateModule : Module
         _stateMachine.AddState<SettlementState>();
     }
 
-    public static PlayState? PlayState => _instance?._playState;
+    public static PlayState? PlayState => Current?._playState;
 
     /// <summary>The state that is current, or null without the module.</summary>
-    public static IState? CurrentState => _instance?._stateMachine?.CurrentState;
+    public static IState? CurrentState => Current?._stateMachine?.CurrentState;
 
     public static void ChangeState<T>()
         where T : IState
-        => _instance?._stateMachine?.ChangeState<T>();
+        => Current?._stateMachine?.ChangeState<T>();
 
-    public static void ChangeState(string name) => _instance?._stateMachine?.ChangeState(name);
+    public static void ChangeState(string name) => Current?._stateMachine?.ChangeState(name);
 
     /// <summary>Where the game goes once the loading screen is done.</summary>
     public static void GotoNextStateAfterLoading()
     {
-        if (_instance == null)
+        // Only loading moves on this way: a late tick of a loading screen must not pull the game
+        // out of whatever state it is in by then.
+        if (Current?._stateMachine?.CurrentState is not LoadingState)
         {
             return;
         }
@@ -68,22 +66,6 @@ public class GameStateModule : Module
         ChangeState<LoginState>();
     }
 
-    public static new void AddMsgListener<T>(MsgDefine.CallbackHandler<T>? handler)
-        where T : Msg
-    {
-        ((MsgDispatcher?)_instance)?.AddMsgListener(handler);
-    }
-
-    public static new void RemoveMsgListener<T>(MsgDefine.CallbackHandler<T>? handler)
-        where T : Msg
-    {
-        ((MsgDispatcher?)_instance)?.RemoveMsgListener(handler);
-    }
-
-    public static new void DispatchMsg<T>(T? msg)
-        where T : Msg
-        => DispatchOn(_instance, msg);
-
     public override void Initialize()
     {
         base.Initialize();
@@ -91,6 +73,7 @@ public class GameStateModule : Module
         // The same name again leaves the music playing across scene loads.
         Common.PlayBackground("BGM:bg");
         GameUIModule.CreateAllUI();
+        _stateMachine?.ChangeState<LoadingState>();
     }
 
     public override void Uninitialize()
@@ -105,11 +88,6 @@ public class GameStateModule : Module
         _loginState = null;
         _stateMachine?.Dispose();
         _stateMachine = null;
-        if (ReferenceEquals(_instance, this))
-        {
-            _instance = null;
-        }
-
         base.Dispose();
     }
 }

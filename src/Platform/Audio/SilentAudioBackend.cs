@@ -2,11 +2,12 @@ namespace Quillop.Platform.Audio;
 
 /// <summary>
 /// No sound, same behaviour: a voice "plays" for its clip's length in frame time, loops, pauses
-/// where it is and resumes from there. Used when no audio device exists and by tests.
+/// where it is and resumes from there. Used when no audio device exists and by tests, which read
+/// what would be heard from <see cref="Voices"/>.
 /// </summary>
 public sealed class SilentAudioBackend : IAudioBackend
 {
-    private readonly List<SilentVoice> _voices = [];
+    private readonly List<Voice> _voices = [];
     private float _masterVolume = 1f;
 
     public bool IsAudible => false;
@@ -20,9 +21,12 @@ public sealed class SilentAudioBackend : IAudioBackend
     /// <summary>Voices made and not yet disposed.</summary>
     public int VoiceCount => _voices.Count;
 
+    /// <summary>Voices made and not yet disposed, oldest first.</summary>
+    public IReadOnlyList<Voice> Voices => _voices;
+
     public IAudioVoice CreateVoice()
     {
-        var voice = new SilentVoice(this);
+        var voice = new Voice(this);
         _voices.Add(voice);
         return voice;
     }
@@ -37,10 +41,19 @@ public sealed class SilentAudioBackend : IAudioBackend
 
     public void Dispose() => _voices.Clear();
 
-    private sealed class SilentVoice(SilentAudioBackend owner) : IAudioVoice
+    /// <summary>A silent voice: the clip it was last given and how often it was started.</summary>
+    public sealed class Voice : IAudioVoice
     {
-        private AudioClip? _clip;
+        private readonly SilentAudioBackend _owner;
         private float _volume = 1f;
+
+        internal Voice(SilentAudioBackend owner) => _owner = owner;
+
+        /// <summary>The clip of the latest play; null before the first.</summary>
+        public AudioClip? Clip { get; private set; }
+
+        /// <summary>How many times a clip was started on this voice (a resume is no start).</summary>
+        public int Starts { get; private set; }
 
         public bool Loop { get; set; }
 
@@ -58,11 +71,12 @@ public sealed class SilentAudioBackend : IAudioBackend
 
         public void Play(AudioClip clip, bool loop)
         {
-            _clip = clip;
+            Clip = clip;
             Loop = loop;
             Time = 0f;
             IsPlaying = true;
             IsPaused = false;
+            Starts++;
         }
 
         public void Pause()
@@ -90,13 +104,13 @@ public sealed class SilentAudioBackend : IAudioBackend
             Time = 0f;
         }
 
-        public void Advance(float delta)
+        internal void Advance(float delta)
         {
-            if (!IsPlaying || _clip is null)
+            if (!IsPlaying || Clip is null)
             {
                 return;
             }
-            var length = _clip.Length;
+            var length = Clip.Length;
             Time += delta;
             if (Time < length)
             {
@@ -112,6 +126,6 @@ public sealed class SilentAudioBackend : IAudioBackend
             }
         }
 
-        public void Dispose() => owner._voices.Remove(this);
+        public void Dispose() => _owner._voices.Remove(this);
     }
 }

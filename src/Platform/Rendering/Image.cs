@@ -99,21 +99,6 @@ public sealed class Image
         return copy;
     }
 
-    /// <summary>Turns rows upside down in place (GPU read-backs come bottom row first).</summary>
-    public void FlipVertical()
-    {
-        var stride = Width * 4;
-        var row = new byte[stride];
-        for (var y = 0; y < Height / 2; y++)
-        {
-            var top = y * stride;
-            var bottom = (Height - 1 - y) * stride;
-            Buffer.BlockCopy(Pixels, top, row, 0, stride);
-            Buffer.BlockCopy(Pixels, bottom, Pixels, top, stride);
-            Buffer.BlockCopy(row, 0, Pixels, bottom, stride);
-        }
-    }
-
     /// <summary>Encodes the image as a PNG file's bytes.</summary>
     public byte[] EncodePng() => PngEncoder.Encode(this);
 

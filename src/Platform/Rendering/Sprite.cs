@@ -59,15 +59,5 @@ public sealed class Sprite
         }
     }
 
-    /// <summary>The pixel of the texture under a point in the sprite's local space, or false outside the sprite.</summary>
-    public bool TryLocalToPixel(Vector2 local, out int x, out int y)
-    {
-        var px = (local.X * PixelsPerUnit) + (Pivot.X * Rect.Width);
-        var py = (local.Y * PixelsPerUnit) + (Pivot.Y * Rect.Height);
-        x = Rect.X + (int)MathF.Floor(px);
-        y = Rect.Y + Rect.Height - 1 - (int)MathF.Floor(py);
-        return px >= 0 && py >= 0 && px < Rect.Width && py < Rect.Height;
-    }
-
     public override string ToString() => $"Sprite '{Name}'";
 }

@@ -112,7 +112,6 @@ public sealed class GameObject
         }
         component.Attach(this);
         _components.Add(component);
-        World.RegisterComponent(component);
         if (ActiveInHierarchy)
         {
             Activate(component);
@@ -132,7 +131,6 @@ public sealed class GameObject
         replacement.AdoptHierarchy(old);
         _components[_components.IndexOf(old)] = replacement;
         Transform = replacement;
-        World.ReplaceRootTransform(this);
         old.Destroyed = true;
         old.Detach();
     }
@@ -329,7 +327,6 @@ public sealed class GameObject
                 World.Invoke(c, static x => x.OnDestroy());
             }
             c.Destroyed = true;
-            World.UnregisterComponent(c);
         }
         if (Transform.Parent is null)
         {
@@ -359,7 +356,6 @@ public sealed class GameObject
         }
         c.Destroyed = true;
         _components.Remove(c);
-        World.UnregisterComponent(c);
     }
 
     internal void RefreshComponentState(Component c)

@@ -128,19 +128,6 @@ public sealed class World
         }
     }
 
-    internal void ReplaceRootTransform(GameObject go)
-    {
-        // Roots are kept by object, so a transform swap needs no bookkeeping here.
-    }
-
-    internal void RegisterComponent(Component c)
-    {
-    }
-
-    internal void UnregisterComponent(Component c)
-    {
-    }
-
     /// <summary>The first active object with this name, searching roots in order, depth first.</summary>
     public GameObject? Find(string name)
     {

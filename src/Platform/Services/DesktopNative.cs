@@ -13,6 +13,8 @@ namespace Quillop.Platform.Services;
 /// Haptic taps, rating prompts and the notification-permission request are only logged; the quit
 /// request opens the <see cref="QuitDialog"/>; shares go to the <see cref="ShareShelf"/> and the
 /// <see cref="Notice"/> tells the player where; reminders to the <see cref="ReminderBoard"/>; links to the safe opener.
+/// Rewarded videos play in the window (<see cref="Videos"/>); a player in the EU is asked for
+/// consent by a callback on the first frame; the consent flag the game passes is logged.
 /// </summary>
 public sealed class DesktopNative
 {
@@ -28,6 +30,8 @@ public sealed class DesktopNative
     internal const int TemporaryFolder = 40;
     internal const int ClearReminders = 49;
     internal const int AddReminder = 50;
+    internal const int PlayVideo = 51;
+    internal const int VideoReady = 52;
     internal const int GamesLogin = 58;
     internal const int GamesShowLeaderboard = 59;
     internal const int GamesSubmitScore = 61;
@@ -43,6 +47,8 @@ public sealed class DesktopNative
     internal const int RegisterNotification = 123;
     internal const int FirstTimeRate = 124;
     internal const int ChannelName = 126;
+    internal const int AskConsent = 131;
+    internal const int SetAdsConsent = 132;
     internal const int UiImpactFeedback = 133;
     internal const int NativeVersion = 136;
     internal const int AdServicesReady = 7050;
@@ -62,6 +68,11 @@ public sealed class DesktopNative
         QuitDialog = new QuitDialog(() => Pump.Post(1, "Y", ConfirmQuit));
         Shares = new ShareShelf(setup.DataFolder, setup.Clipboard, now);
         Reminders = new ReminderBoard(setup.DataFolder, now);
+        Videos = new RewardedVideoStandIn(Pump, setup.Videos);
+        if (setup.InEu)
+        {
+            Pump.Post(0, "", AskConsent);
+        }
     }
 
     public NativeLog Log { get; }
@@ -77,12 +88,19 @@ public sealed class DesktopNative
 
     public ReminderBoard Reminders { get; }
 
+    /// <summary>The rewarded videos shown in the window.</summary>
+    public RewardedVideoStandIn Videos { get; }
+
+    /// <summary>The last consent flag the game passed: true allows ads on personal data; null before any.</summary>
+    public bool? AdsConsent { get; private set; }
+
     /// <summary>Adds the parts that run with the frames (callback delivery, the quit question, notices) to a world.</summary>
     public void Install(World world)
     {
         world.SetService(Pump);
         world.SetService(QuitDialog);
         world.SetService(Notice);
+        world.SetService(Videos);
     }
 
     /// <summary>An action without an answer.</summary>
@@ -115,6 +133,15 @@ public sealed class DesktopNative
                 return "rating";
             case RegisterNotification:
                 return "notification-permission";
+            case PlayVideo:
+                return Videos.Play(param) ? "video" : "video-refused";
+            case SetAdsConsent:
+                AdsConsent = param == "1";
+                return AdsConsent.Value ? "ads-consent-given" : "ads-consent-refused";
+            case ConfirmQuit when Videos.Playing is not null:
+                // On a phone the back key goes to the video playing over the game, which it closes.
+                Videos.Close();
+                return "video-closed";
             case ConfirmQuit:
                 QuitDialog.Request();
                 return QuitDialog.Pending is null ? "quit-dialog-closed" : "quit-dialog";
@@ -157,6 +184,7 @@ public sealed class DesktopNative
         TemporaryFolder => Path.GetTempPath(),
         NativeVersion => "Y",
         AdServicesReady => "1",
+        VideoReady => _setup.Offline ? "0" : Videos.ReadyAnswer,
         _ => null,
     };
 

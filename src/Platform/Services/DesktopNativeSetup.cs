@@ -28,6 +28,12 @@ public sealed record DesktopNativeSetup
     /// <summary>True when the network reads as unreachable.</summary>
     public bool Offline { get; init; }
 
+    /// <summary>How the rewarded videos behave.</summary>
+    public VideoMode Videos { get; init; } = VideoMode.Ready;
+
+    /// <summary>True when the native layer asks for the player's consent at launch (a player in the EU).</summary>
+    public bool InEu { get; init; }
+
     public IClipboard Clipboard { get; init; } = new NoClipboard();
 
     /// <summary>The games-services client that the native games actions reach; none by default.</summary>

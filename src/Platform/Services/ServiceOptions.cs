@@ -1,8 +1,8 @@
 namespace Quillop.Platform.Services;
 
 /// <summary>
-/// The switches of the desktop stand-ins: <c>--device-type phone|tablet</c> and any number of
-/// <c>--setting Name=Value</c>.
+/// The switches of the desktop stand-ins: <c>--device-type phone|tablet</c>, <c>--videos MODE</c>,
+/// <c>--eu</c> and any number of <c>--setting Name=Value</c>.
 /// </summary>
 public sealed record ServiceOptions
 {
@@ -10,6 +10,12 @@ public sealed record ServiceOptions
 
     /// <summary>The device-type text the native layer answers: "Desktop", "Phone" or "Tablet".</summary>
     public string DeviceType { get; init; } = DesktopDeviceType;
+
+    /// <summary>How the rewarded videos behave.</summary>
+    public VideoMode Videos { get; init; } = VideoMode.Ready;
+
+    /// <summary>True when the native layer reports a player in the EU, who is asked for consent.</summary>
+    public bool InEu { get; init; }
 
     /// <summary>Setting overrides, in command-line order.</summary>
     public IReadOnlyList<KeyValuePair<string, string>> SettingOverrides { get; init; } = [];
@@ -24,6 +30,20 @@ public sealed record ServiceOptions
             _ => "",
         };
         return deviceType.Length > 0;
+    }
+
+    /// <summary>The modes of <c>--videos</c>: ready, none, noreward, instant, in any letter case.</summary>
+    public static bool TryParseVideoMode(string value, out VideoMode mode)
+    {
+        (var known, mode) = value.ToLowerInvariant() switch
+        {
+            "ready" => (true, VideoMode.Ready),
+            "none" => (true, VideoMode.None),
+            "noreward" => (true, VideoMode.NoReward),
+            "instant" => (true, VideoMode.Instant),
+            _ => (false, VideoMode.Ready),
+        };
+        return known;
     }
 
     /// <summary>A "Name=Value" pair; the value may be empty and may hold further "=".</summary>

@@ -1,9 +1,11 @@
 using Quillop.Engine.Load;
 using Quillop.Engine.Log;
 using Quillop.Engine.Scene;
+using Quillop.Engine.UI;
 using Quillop.Game.Tests.Engine.Load;
 using Quillop.Platform.Core;
 using Quillop.Platform.Hosting;
+using Quillop.Screens;
 
 namespace Quillop.Game.Tests.Engine;
 
@@ -24,8 +26,12 @@ public sealed class ContentSceneScope : IDisposable
         if (useTestContent)
         {
             Host.World.SetService<IPackagedContent>(Content);
+            Content.AddTemplate(LoadingUI.URL, LoadingLayout);
         }
     }
+
+    /// <summary>The smallest loading screen: its dots' text node.</summary>
+    public const string LoadingLayout = "{\"name\":\"Loading\",\"rect\":true,\"children\":[{\"name\":\"Bottom\",\"rect\":true,\"children\":[{\"name\":\"TextDot\",\"rect\":true,\"components\":[{\"type\":\"Label\"}]}]}]}";
 
     public HeadlessHost Host { get; }
 
@@ -40,6 +46,16 @@ public sealed class ContentSceneScope : IDisposable
     {
         Assert.True(Host.World.LoadSceneNow(SceneTemplates.GameScene));
         Host.RunFrame();
+
+        // The game starts in its loading state; these tests drive the screens themselves.
+        Play.Board.BoardScope.StopStateFlow(Host);
+        Host.RunFrame();
+        if (UIModule.GetUI<LoadingUI>() is { } loading && loading.State == EnumUIState.OPEN)
+        {
+            loading.Close();
+        }
+
+        Content.Reads.Clear();
         return this;
     }
 

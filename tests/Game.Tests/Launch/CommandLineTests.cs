@@ -1,5 +1,6 @@
 using Quillop.Launch;
 using Quillop.Platform.Raylib;
+using Quillop.Platform.Services;
 
 namespace Quillop.Game.Tests.Launch;
 
@@ -72,6 +73,9 @@ public class CommandLineTests
     [InlineData(new[] { "--level", "2000" }, "--level wants a level number")]
     [InlineData(new[] { "--level", "2044" }, "--level wants a level number")]
     [InlineData(new[] { "--level", "999999" }, "--level wants a level number")]
+    [InlineData(new[] { "--videos", "sometimes" }, "--videos wants ready, none, noreward or instant")]
+    [InlineData(new[] { "--videos" }, "--videos needs a value")]
+    [InlineData(new[] { "--eu=yes" }, "--eu takes no value")]
     [InlineData(new[] { "--headless-frames", "3", "--screenshot", "a.png" }, "--screenshot needs the window")]
     public void Bad_command_lines_name_the_switch_at_fault(string[] args, string message)
     {
@@ -92,6 +96,20 @@ public class CommandLineTests
 
         Assert.Null(error);
         Assert.Equal(level, options!.Level);
+    }
+
+    [Theory]
+    [InlineData(new string[0], VideoMode.Ready, false)]
+    [InlineData(new[] { "--videos", "none" }, VideoMode.None, false)]
+    [InlineData(new[] { "--videos=NoReward", "--eu" }, VideoMode.NoReward, true)]
+    [InlineData(new[] { "--eu", "--videos", "instant" }, VideoMode.Instant, true)]
+    public void The_video_and_EU_switches_reach_the_stand_ins(string[] args, VideoMode videos, bool inEu)
+    {
+        var (options, error) = CommandLine.Parse(args);
+
+        Assert.Null(error);
+        var services = GameSession.ToServiceOptions(options!);
+        Assert.Equal((videos, inEu), (services.Videos, services.InEu));
     }
 
     [Fact]

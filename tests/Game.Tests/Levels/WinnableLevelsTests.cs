@@ -33,6 +33,8 @@ public class WinnableLevelsTests(ITestOutputHelper output, WinnableLevelsReport 
             }
         }
 
+        // The levels lay every piece wholly inside the tray; the board would tidy one that reached out, and say so.
+        failures.AddRange(scope.Log.Lines.Where(l => l.Text.Contains("reaches out of the tray", StringComparison.Ordinal)).Select(l => l.Text));
         var summary = $"Levels winnable: {levels.Count - failures.Count} passed, {failures.Count} failed ({touched} played with touches)";
         output.WriteLine(summary);
         report.Summary = summary;

@@ -230,6 +230,33 @@ public sealed class LevelSelectTests : IDisposable
     }
 
     [Fact]
+    public void A_drag_that_starts_on_a_cell_scrolls_the_list_starts_nothing_and_lets_the_cell_spring_back()
+    {
+        Pass(20);
+        var screen = Open();
+        var cell = Cell(screen, 21);
+        var scroll = ScreensScope.Node(screen, "Scroll View").GetComponent<ScrollRect>()!;
+        var before = scroll.ContentPosition.Y;
+        var point = ScreensScope.ScreenPoint(cell.GameObject);
+
+        _game.Press(point);
+        _game.Host.RunFrames(3);
+        Assert.True(cell.Transform.LocalScale.X < 1f);
+        for (var dy = 20; dy <= 200; dy += 20)
+        {
+            _game.Host.Input.MoveTo(point.X, point.Y - dy);
+            _game.Host.RunFrame();
+        }
+
+        _game.Release(point with { Y = point.Y - 200 });
+        _game.Host.RunFrames(20);
+
+        Assert.IsType<LevelSelectState>(_game.State);
+        Assert.NotEqual(before, scroll.ContentPosition.Y);
+        Assert.Equal(1f, cell.Transform.LocalScale.X, 2);
+    }
+
+    [Fact]
     public void A_hidden_cell_of_a_finished_chapter_unlocks_with_a_video_and_stores_the_next_offer()
     {
         Pass(9);
@@ -317,5 +344,33 @@ public sealed class LevelSelectTests : IDisposable
         Assert.Equal(made, cells.Transform.ChildCount);
         Assert.Single(_game.Errors, e => e.Contains("BrokenRow", StringComparison.Ordinal));
         Assert.Equal(36, cells.Transform.GetChild(9).GameObject.GetComponent<LevelItem>()!.mLevel);
+    }
+}
+
+/// <summary>The chapter list of a build without hidden levels: registered, opened by nothing in this build, but whole.</summary>
+[Collection(EngineStatics.Name)]
+public sealed class ChapterListTests : IDisposable
+{
+    private readonly ScreensScope _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void Its_rows_hold_nine_cells_and_it_opens_past_the_passed_count_s_chapter()
+    {
+        GameData.ModPassedLevelCount(20);
+        var screen = UIModule.GetUI<LevelSelectUI>()!;
+        screen.Open();
+        Assert.True(_game.Host.RunUntil(() => screen.IsOpen(), 30));
+        _game.Host.RunFrame();
+        var list = ScreensScope.Node(screen, "Scroll View").GetComponent<RecyclingListView>()!;
+
+        var row = list.GetShownItem(3)!.GetComponent<ChapterItem>()!;
+        var cells = row.GameObject.GetChild("Panel_1/Panel")!.Transform;
+
+        Assert.Equal(9, cells.ChildCount);
+        Assert.Equal(4, row.GetChapterId());
+        Assert.Equal([28, 29, 30, 31, 32, 33, 34, 35, 36], Enumerable.Range(0, 9).Select(i => cells.GetChild(i).GameObject.GetComponent<LevelItem>()!.mLevel));
+        Assert.Empty(_game.Errors);
     }
 }

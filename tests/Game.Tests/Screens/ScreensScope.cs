@@ -14,6 +14,7 @@ using Quillop.Screens;
 using Quillop.Services.Ads;
 using Quillop.Services.Data;
 using Quillop.Services.Native;
+using Quillop.Testing.Play;
 
 namespace Quillop.Game.Tests.Screens;
 
@@ -44,6 +45,7 @@ public sealed class ScreensScope : IDisposable
         HiddenLevelStart.ShowRewardVideo = PlayVideo;
         Assert.True(GameSession.LoadFirstScene(Host.World));
         Host.RunFrames(GameSession.FramesBeforePlay);
+        StateFlow.Leave(() => Host.RunFrame());
     }
 
     public string Folder { get; }

@@ -144,6 +144,28 @@ public sealed class UnlockHiddenLevelTests : IDisposable
         Assert.Equal(2006, GameData.GetLastHiddenLevelId());
     }
 
+    [Fact]
+    public void In_the_skin_and_gold_variant_with_every_hidden_level_unlocked_nothing_is_offered_for_a_video()
+    {
+        GameData.ConfversionNumber = 1301;
+        for (var id = 2001; id <= 2043; id++)
+        {
+            GameData.SetHiddenLevelWatchVideo(id);
+        }
+
+        var popup = UIModule.GetUI<UnlockHiddenLevelUI>()!;
+        popup.Open();
+        Assert.True(_game.Host.RunUntil(() => popup.IsOpen(), 30));
+        PoppedIn();
+
+        _game.Tap(ScreensScope.Node(popup, "Bg/btnWatchVideo"));
+
+        Assert.Empty(_game.Videos);
+        Assert.False(Preferences.HasKey(GameData.KEY_HIDDENLEVELWATCHVIDEO + "-1"));
+        Assert.NotEqual(-1, GamePlayModule.CurrentLevel);
+        Assert.Null(_game.State as PlayState);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(396)]

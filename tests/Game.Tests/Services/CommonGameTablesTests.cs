@@ -88,4 +88,32 @@ public sealed class CommonGameTablesTests : IDisposable
         Assert.Equal(text, Common.GetString(key));
         Assert.Null(Common.GetString("@9999"));
     }
+
+    [Fact]
+    public void A_dumped_layout_fills_the_texts_of_nodes_named_after_a_text_key()
+    {
+        _setting.Language = SystemLanguage.German;
+        StringsTemplate.ForgetRows();
+        _scope.WriteResource("UI/Prefab/Dump.json", """
+            { "name": "Dump", "children": [
+              { "name": "@1017", "components": [ { "type": "Label", "Text": "NEXT" } ] },
+              { "name": "Hidden", "active": false, "children": [ { "name": "@1014", "components": [ { "type": "Label", "Text": "No thanks!" } ] } ] },
+              { "name": "@9999", "components": [ { "type": "Label", "Text": "kept" } ] },
+              { "name": "Title", "components": [ { "type": "Label", "Text": "@1017" } ] }
+            ] }
+            """u8.ToArray());
+        var parent = new Quillop.Platform.Scenes.GameObject("Canvas");
+
+        var dump = Common.InstantiateDump("UI/Prefab/Dump", parent)!;
+
+        Assert.Same(parent, dump.Parent);
+        Assert.Equal("WEITER", Text(dump, "@1017"));
+        Assert.Equal("Nein danke!", Text(dump, "Hidden/@1014"));
+        Assert.Equal("kept", Text(dump, "@9999"));
+        Assert.Equal("@1017", Text(dump, "Title"));
+        Assert.Null(Common.InstantiateDump("UI/Prefab/Missing", parent));
+    }
+
+    private static string Text(Quillop.Platform.Scenes.GameObject root, string path) =>
+        root.FindChild(path)!.GetComponent<Quillop.Platform.Ui.Label>()!.Text;
 }

@@ -34,7 +34,7 @@ public sealed class RetentionTests : IDisposable
 
         GameData.LoginTimeToInstall();
 
-        Assert.Equal("2025-06-07 19:15:00", _scope.Store.GetString(GameData.InstallDate));
+        Assert.Equal("2025-06-07T19:15:00", _scope.Store.GetString(GameData.InstallDate));
         Assert.Equal(["day_3_retained"], _events);
     }
 
@@ -73,5 +73,27 @@ public sealed class RetentionTests : IDisposable
 
         Assert.Empty(_events);
         Assert.Empty(_scope.Log.Lines);
+    }
+
+    [Theory]
+    [InlineData(null, "2025-06-10T09:15:00")]
+    [InlineData("2025-06-01T08:00:00", "2025-06-01T08:00:00")]
+    [InlineData("not a date", "not a date")]
+    public void The_first_launch_writes_the_install_date_and_later_launches_keep_it(string? stored, string expected)
+    {
+        if (stored is not null)
+        {
+            _scope.Store.SetString(GameData.InstallDate, stored);
+        }
+
+        GameData.EnsureInstallDate();
+        GameData.LoginTimeToInstall();
+
+        Assert.Equal(expected, _scope.Store.GetString(GameData.InstallDate));
+        if (stored is null)
+        {
+            Assert.Equal(expected, _scope.OnDisk().GetString(GameData.InstallDate));
+        }
+        Assert.Empty(_events);
     }
 }

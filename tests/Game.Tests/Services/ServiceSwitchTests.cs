@@ -51,6 +51,7 @@ public sealed class ServiceSwitchTests
                 Assert.Equal("Tablet", KPUtils.GetDeviceType());
                 Assert.Equal("OTHER", KPUtils.GetChannelName());
                 Assert.Equal("OTHER", BuildSettings.Channel);
+                Assert.True(GameSession.LoadFirstScene(host.World));
                 Assert.Same(host.World, KPApplication.AppInstance!.World);
                 Assert.Equal(NativeBridge.CallbackObjectName, KPApplication.AppInstance.GameObject.Name);
             }

@@ -4,9 +4,13 @@ using Quillop.Platform.Core;
 using Quillop.Platform.Device;
 using Quillop.Platform.Hosting;
 using Quillop.Platform.Storage;
+using Quillop.Services.Ads;
+using Quillop.Services.Analytics;
+using Quillop.Services.Consent;
 using Quillop.Services.Data;
 using Quillop.Services.Games;
 using Quillop.Services.Native;
+using Quillop.Services.RemoteConfig;
 using Quillop.Services.Settings;
 using Quillop.Services.Utilities;
 
@@ -61,6 +65,7 @@ public sealed class ServicesScope : IDisposable
 
         KPUtils.ResetForNewRun();
         Common.ResetForNewRun();
+        ResetPlayerServices();
         NativeBridge.Layer = Native;
         BuildSettings.Current = null!;
         GamesServices.Active = null;
@@ -72,6 +77,20 @@ public sealed class ServicesScope : IDisposable
         GameData.abtype = "";
         GameData.confVersion = "";
         GameData.OnPassedLevelCountUpdate = null;
+    }
+
+    /// <summary>The statics of the ads, analytics, consent and remote-configuration fronts, as at the start of a run.</summary>
+    public static void ResetPlayerServices()
+    {
+        AdsManager.ResetForNewRun();
+        FacebookEventHelper.ResetForNewRun();
+        AdjustEventHelper.ResetForNewRun();
+        AnalyticsClients.AppEvents = null;
+        AnalyticsClients.Attribution = null;
+        Gdpr.ResetForNewRun();
+        TopGdprTips.ResetForNewRun();
+        RemoteConfig.ResetForNewRun();
+        AbTest.ResetForNewRun();
     }
 
     public string Folder { get; }
@@ -125,6 +144,7 @@ public sealed class ServicesScope : IDisposable
         BuildSettings.Current = null!;
         GamesServices.Active = null;
         AudioPlayers.Current = null;
+        ResetPlayerServices();
         CommonSources.UseGameTables();
         _capture.Dispose();
         try

@@ -18,7 +18,7 @@ public sealed class DesktopNativeTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    private DesktopNative Make(string deviceType = "Desktop", bool offline = false, IGamesServicesClient? games = null)
+    private DesktopNative Make(string deviceType = "Desktop", bool offline = false, IGamesServicesClient? games = null, VideoMode videos = VideoMode.Ready, bool inEu = false)
     {
         var native = new DesktopNative(new DesktopNativeSetup
         {
@@ -36,6 +36,8 @@ public sealed class DesktopNativeTests : IDisposable
             VersionName = "1.2.3",
             Offline = offline,
             Games = games,
+            Videos = videos,
+            InEu = inEu,
         });
         native.Install(_host.World);
         return native;
@@ -52,7 +54,7 @@ public sealed class DesktopNativeTests : IDisposable
     [InlineData(105, "")]
     [InlineData(136, "Y")]
     [InlineData(7050, "1")]
-    [InlineData(52, null)]
+    [InlineData(52, "1")]
     [InlineData(12345, null)]
     public void Questions_get_the_desktop_answers(int action, string? answer)
     {
@@ -73,6 +75,53 @@ public sealed class DesktopNativeTests : IDisposable
         Assert.Equal("N", native.CallActionRetString(104, ""));
     }
 
+    [Theory]
+    [InlineData(VideoMode.Ready, false, "1")]
+    [InlineData(VideoMode.None, false, "0")]
+    [InlineData(VideoMode.Ready, true, "0")]
+    public void The_video_question_follows_the_videos_switch_and_the_network(VideoMode videos, bool offline, string answer) =>
+        Assert.Equal(answer, Make(videos: videos, offline: offline).CallActionRetString(52, ""));
+
+    [Fact]
+    public void A_play_request_starts_the_video_in_the_window()
+    {
+        var native = Make();
+
+        native.CallActionVoid(51, "GetHint");
+        native.CallActionVoid(51, "SkipLevel");
+
+        Assert.Equal("GetHint", native.Videos.Playing?.Key);
+        Assert.Equal(["video", "video-refused"], native.Log.Entries.Select(e => e.What));
+        Assert.Same(native.Videos, _host.World.GetService<RewardedVideoStandIn>());
+    }
+
+    [Fact]
+    public void The_back_key_while_a_video_plays_closes_the_video_and_asks_nothing()
+    {
+        var native = Make();
+        native.CallActionVoid(51, "GetHint");
+
+        native.CallActionVoid(16, "");
+        _host.RunFrame();
+
+        Assert.Null(native.Videos.Playing);
+        Assert.Null(native.QuitDialog.Pending);
+        Assert.Equal(["0#$#GetHint#$#54", "0#$#GetHint#$#55"], _receiver.Received.Select(r => r.Message));
+        Assert.Contains(native.Log.Entries, e => e.Action == 16 && e.What == "video-closed");
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void A_player_in_the_EU_is_asked_for_consent_on_the_first_frame(bool inEu, int asked)
+    {
+        var native = Make(inEu: inEu);
+
+        Assert.Equal(asked, native.Pump.PendingCount);
+        _host.RunFrame();
+        Assert.Equal(inEu ? ["0#$##$#131"] : [], _receiver.Received.Select(r => r.Message));
+    }
+
     [Fact]
     public void The_install_id_is_made_once_and_kept_in_the_data_folder()
     {
@@ -88,7 +137,8 @@ public sealed class DesktopNativeTests : IDisposable
     [InlineData(124, ",If you like this game,https://example.org/app", "rating")]
     [InlineData(23, "t,m,u,0", "rating")]
     [InlineData(123, "", "notification-permission")]
-    [InlineData(132, "1", "logged")]
+    [InlineData(132, "1", "ads-consent-given")]
+    [InlineData(132, "0", "ads-consent-refused")]
     [InlineData(7000, "", "logged")]
     public void Haptics_rating_and_notification_requests_are_only_logged(int action, string param, string what)
     {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Quillop.Engine.Scene;
+using Quillop.Launch;
 using Quillop.Play;
 using Quillop.Play.Board;
 using Quillop.Platform.Assets;
@@ -18,17 +19,34 @@ internal sealed class WindowPlaySurface : IPlaySurface, IDisposable
     private const int FramesToArrive = 60;
 
     private readonly WindowHost _window;
-    private readonly AssetSystem _assets;
+    private readonly AssetSystem? _assets;
+    private readonly GameSession? _session;
     private readonly string _id;
     private Vector2 _pointer = new(-1f);
 
-    public WindowPlaySurface(WindowHost window)
+    /// <param name="window">The window the game runs in.</param>
+    /// <param name="dataFolder">
+    /// With a data folder, the whole game runs as a player starts it: its session, its preferences and
+    /// its state flow from the loading screen on. Without one, only the scene and its boards.
+    /// </param>
+    public WindowPlaySurface(WindowHost window, string? dataFolder = null)
     {
         _window = window;
+        _id = TestWindow.XWindow().ToString(CultureInfo.InvariantCulture);
+        if (dataFolder != null)
+        {
+            _session = GameSession.Start(new LaunchOptions { DataDir = dataFolder }, window.World, () => window.Host.ScreenSize, out var error);
+            Assert.True(_session != null, error);
+            Assert.True(GameSession.LoadFirstScene(World));
+            return;
+        }
+
         _assets = Quillop.Launch.GameAssets.Install(window.World);
         Assert.True(World.LoadSceneNow(SceneTemplates.GameScene));
-        _id = TestWindow.XWindow().ToString(CultureInfo.InvariantCulture);
         Frames(2);
+
+        // These tests start their levels themselves: the game's own way into level 1 is left.
+        TestWindow.LeaveStateFlow(window);
     }
 
     public World World => _window.World;
@@ -45,6 +63,32 @@ internal sealed class WindowPlaySurface : IPlaySurface, IDisposable
         _pointer = At(x, y);
         Xdo.Run("mousemove", "--window", _id, x, y, "mousedown", "1");
         RunUntil(TouchPhase.Began);
+    }
+
+    /// <summary>A click of the left button at a window pixel, pressed and released on frames of their own.</summary>
+    public void ClickScreen(Vector2 screen)
+    {
+        var x = ((int)MathF.Round(screen.X)).ToString(CultureInfo.InvariantCulture);
+        var y = ((int)MathF.Round(screen.Y)).ToString(CultureInfo.InvariantCulture);
+        _pointer = At(x, y);
+        Xdo.Run("mousemove", "--window", _id, x, y, "mousedown", "1");
+        RunUntil(TouchPhase.Began);
+        Xdo.Run("mouseup", "1");
+        RunUntil(TouchPhase.Ended);
+    }
+
+    /// <summary>Turns the mouse wheel over a window pixel, <paramref name="notches"/> clicks towards the player (down) or away (negative).</summary>
+    public void Wheel(Vector2 screen, int notches)
+    {
+        var x = ((int)MathF.Round(screen.X)).ToString(CultureInfo.InvariantCulture);
+        var y = ((int)MathF.Round(screen.Y)).ToString(CultureInfo.InvariantCulture);
+        Xdo.Run("mousemove", "--window", _id, x, y);
+        Frames(2);
+        for (var i = 0; i < Math.Abs(notches); i++)
+        {
+            Xdo.Run("click", notches > 0 ? "5" : "4");
+            Frames(2);
+        }
     }
 
     public void MoveTo(Vector2 world)
@@ -87,11 +131,25 @@ internal sealed class WindowPlaySurface : IPlaySurface, IDisposable
         return path;
     }
 
+    /// <summary>A click with the real mouse at a window pixel: down, a frame, up.</summary>
+    public void Click(Vector2 screen)
+    {
+        var x = ((int)MathF.Round(screen.X)).ToString(CultureInfo.InvariantCulture);
+        var y = ((int)MathF.Round(screen.Y)).ToString(CultureInfo.InvariantCulture);
+        _pointer = At(x, y);
+        Xdo.Run("mousemove", "--window", _id, x, y, "mousedown", "1");
+        RunUntil(TouchPhase.Began);
+        Xdo.Run("mouseup", "1");
+        RunUntil(TouchPhase.Ended);
+        Frames(1);
+    }
+
     public void Dispose()
     {
         GamePlayModule.Stop();
         _window.Host.Shutdown();
-        _assets.Dispose();
+        _assets?.Dispose();
+        _session?.Dispose();
     }
 
     private (string X, string Y) Pixel(Vector2 world)

@@ -92,6 +92,7 @@ public class ScreenWindowTests
         var assets = Quillop.Launch.GameAssets.Install(window.World);
         Assert.True(window.World.LoadSceneNow(SceneTemplates.GameScene));
         window.RunFrame();
+        TestWindow.LeaveStateFlow(window);
         return assets;
     }
 

@@ -21,6 +21,7 @@ public class ToastWindowTests
         using var assets = Quillop.Launch.GameAssets.Install(window.World);
         Assert.True(window.World.LoadSceneNow(SceneTemplates.GameScene));
         window.RunFrame();
+        TestWindow.LeaveStateFlow(window);
         using var advance = new UIAdvance();
 
         advance.Tips!.CommonTips("Ads are not ready yet. Please try again in a few seconds.");

@@ -282,6 +282,23 @@ internal static class ScreenSprites
         Png.DrawPath(c, path, paint);
     }
 
+    private static void Scene(SKCanvas c, SKRect r)
+    {
+        using var sky = new SKPaint { IsAntialias = true };
+        sky.Shader = SKShader.CreateLinearGradient(new SKPoint(0, r.Top), new SKPoint(0, r.Bottom), [Draw.Hex("8FD3FF"), Draw.Hex("D9F1FF")], SKShaderTileMode.Clamp);
+        c.DrawRect(r, sky);
+        using var sun = Png.Fill(Draw.Hex("FFC83D"));
+        c.DrawCircle(r.Left + 70, r.Top + 62, 34, sun);
+        using var far = Png.Fill(Draw.Hex("8CD48A"));
+        c.DrawCircle(r.Left + 60, r.Bottom + 60, 140, far);
+        using var near = Png.Fill(Draw.Hex("5DBB63"));
+        c.DrawCircle(r.Right - 30, r.Bottom + 90, 170, near);
+        using var flower = Png.Fill(Draw.Hex("FF6B8A"));
+        c.DrawCircle(r.Right - 70, r.Bottom - 62, 14, flower);
+        using var middle = Png.Fill(SKColors.White);
+        c.DrawCircle(r.Right - 70, r.Bottom - 62, 5, middle);
+    }
+
     private static void ShareIcon(SKCanvas c)
     {
         using var sky = new SKPaint { IsAntialias = true };
@@ -291,33 +308,37 @@ internal static class ScreenSprites
         c.Translate(0, -40);
         Rays(c);
         c.Restore();
-        Draw.Card(c, new SKRect(96, 70, 416, 390), 48, Draw.Hex("FFFCF5"), Draw.Hex("FBEFDC"), Draw.Hex("A8794A"), 12, Draw.Hex("C8955A"), 12);
-        // A picture made of pieces, one still coming in.
-        SKColor[] colours = [Draw.Hex("FF8A4C"), Draw.Hex("6CC46C"), Draw.Hex("5AB0F0"), Draw.Hex("FFC83D")];
-        for (var i = 0; i < 4; i++)
+        Draw.Card(c, new SKRect(96, 84, 416, 380), 48, Draw.Hex("FFFCF5"), Draw.Hex("FBEFDC"), Draw.Hex("A8794A"), 12, Draw.Hex("C8955A"), 12);
+        // A little picture cut in four, its last piece still on its way in.
+        var frame = new SKRect(132, 120, 380, 344);
+        var slot = new SKRect(256, 232, 380, 344);
+        c.Save();
+        c.ClipRect(frame);
+        Scene(c, frame);
+        using (var hole = Png.Fill(Draw.Hex("EADBC4")))
         {
-            var x = 156 + (i % 2 * 104);
-            var y = 130 + (i / 2 * 104);
-            using var piece = Png.Fill(colours[i]);
-            if (i == 3)
-            {
-                c.Save();
-                c.RotateDegrees(14, x + 48, y + 48);
-                c.Translate(26, 18);
-            }
-
-            c.DrawRoundRect(new SKRect(x, y, x + 96, y + 96), 18, 18, piece);
-            if (i == 3)
-            {
-                c.Restore();
-            }
+            c.DrawRect(slot, hole);
         }
 
+        using (var cut = Draw.Stroke(SKColors.White.WithAlpha(200), 4))
+        {
+            c.DrawLine(256, 120, 256, 344, cut);
+            c.DrawLine(132, 232, 380, 232, cut);
+        }
+
+        c.Restore();
         c.Save();
-        c.Translate(192, 398);
-        c.Scale(1.0f);
+        c.Translate(34, 22);
+        c.RotateDegrees(12, slot.MidX, slot.MidY);
+        Draw.Shadow(c, 8, 8, 80, p => c.DrawRect(slot, p));
+        c.ClipRect(slot);
+        Scene(c, frame);
+        c.Restore();
+
+        c.Save();
+        c.Translate(192, 8);
         Crown(c, 128, 104);
         c.Restore();
-        Draw.Text(c, "Quillop", 256, 470, 58, SKColors.White, Draw.Hex("B8643A"), 12, 2);
+        Draw.Text(c, "Quillop", 256, 452, 64, SKColors.White, Draw.Hex("B8643A"), 12, 2);
     }
 }

@@ -1,3 +1,5 @@
+using Quillop.Engine.UI.Audio;
+using Quillop.Platform.Animation;
 using Quillop.Platform.Scenes;
 using Quillop.Services.Native;
 
@@ -22,7 +24,13 @@ public class PBase : Component
     {
     }
 
+    /// <summary>
+    /// Kills every running tween without completing it and stops the effect sounds: nothing of a
+    /// scene that is going away may go on moving or sounding in the next one.
+    /// </summary>
     public virtual void SuperDestroy()
     {
+        TweenRunner.Of(World).KillAll();
+        KPSound2D.StopAllEffect();
     }
 }

@@ -85,6 +85,14 @@ public class MsgDispatcher : Cacheable
         }
     }
 
+    /// <summary>Adds the handler on the bus when there is one (a module, a unit); without it nothing happens.</summary>
+    public static void AddListenerOn<T>(MsgDispatcher? bus, MsgDefine.CallbackHandler<T>? handler)
+        where T : Msg => bus?.AddMsgListener(handler);
+
+    /// <summary>Removes the handler from the bus when there is one.</summary>
+    public static void RemoveListenerOn<T>(MsgDispatcher? bus, MsgDefine.CallbackHandler<T>? handler)
+        where T : Msg => bus?.RemoveMsgListener(handler);
+
     /// <summary>Dispatches on the bus when there is one (a module, a unit); without it the message only goes back to its pool.</summary>
     public static void DispatchOn<T>(MsgDispatcher? bus, T? eventObj)
         where T : Msg

@@ -12,26 +12,26 @@ public partial class SceneModule
     /// <summary>Attaches a scene camera to the slot (none empties it).</summary>
     public static void SetSceneCamera(SceneCamera? sceneCamera)
     {
-        if (_instance != null)
+        if (Current != null)
         {
-            _instance._sceneCamera = sceneCamera;
+            Current._sceneCamera = sceneCamera;
         }
     }
 
-    public static Camera? GetCamera() => _instance?._sceneCamera?.GetCamera();
+    public static Camera? GetCamera() => Current?._sceneCamera?.GetCamera();
 
-    public static void SyncSetCameraHeight(float height) => _instance?._sceneCamera?.SyncSetHeight(height);
+    public static void SyncSetCameraHeight(float height) => Current?._sceneCamera?.SyncSetHeight(height);
 
-    public static void AsyncSetCameraHeight(float height, int delta) => _instance?._sceneCamera?.AsyncSetHeight(height, delta);
+    public static void AsyncSetCameraHeight(float height, int delta) => Current?._sceneCamera?.AsyncSetHeight(height, delta);
 
-    public static void SetCameraTargetPosition(Vector2 targetPositon) => _instance?._sceneCamera?.SetTargetPosition(targetPositon);
+    public static void SetCameraTargetPosition(Vector2 targetPositon) => Current?._sceneCamera?.SetTargetPosition(targetPositon);
 
-    public static void SetCameraActive(bool active) => _instance?._sceneCamera?.SetActive(active);
+    public static void SetCameraActive(bool active) => Current?._sceneCamera?.SetActive(active);
 
-    public static Vector4 GetCameraRectangular() => _instance?._sceneCamera?.GetCameraRectangular() ?? Vector4.Zero;
+    public static Vector4 GetCameraRectangular() => Current?._sceneCamera?.GetCameraRectangular() ?? Vector4.Zero;
 
 #pragma warning disable CA1822 // called on the module object, and goes through the instance like the statics
-    public void CalculateCameraPosition(Vector4 rectangular) => _instance?._sceneCamera?.CalculateCameraPosition(rectangular);
+    public void CalculateCameraPosition(Vector4 rectangular) => Current?._sceneCamera?.CalculateCameraPosition(rectangular);
 #pragma warning restore CA1822
 
     private void DropSceneCamera()

@@ -2,7 +2,6 @@ using System.Numerics;
 using Quillop.Content;
 using Quillop.Engine.Core;
 using Quillop.Engine.Log;
-using Quillop.Engine.Messaging;
 using Quillop.Platform.Assets;
 using Quillop.Platform.Device;
 using Quillop.Platform.Hosting;
@@ -16,7 +15,7 @@ namespace Quillop.Engine.Scene;
 /// The 2D scene: its background picture, chosen by theme and by the screen's shape, and the named
 /// scene layers.
 /// </summary>
-public partial class SceneModule : Module
+public partial class SceneModule : SingletonModule<SceneModule>
 {
     public const string BackgroundPath = "Scene/SceneRoot/SceneBg";
     public const string TabletFolder = "UI/Texture/BackgroundiPad/";
@@ -27,24 +26,23 @@ public partial class SceneModule : Module
 
     public const float BackgroundScale = 1.3f;
 
-    private static SceneModule? _instance;
 
     private readonly Dictionary<string, Sprite?> _backgrounds = new(StringComparer.Ordinal);
     private SceneLayer? _layer;
     private SpriteRenderer? _spriteRenderer;
     private World? _world;
+    private string? _shownBg;
 
     public SceneModule()
         : base(ClassKey.GetType<SceneModule>())
     {
-        _instance = this;
         _layer = new SceneLayer();
     }
 
     /// <summary>Shows the background picture of a theme id ("skin_00") in the folder for the screen's shape.</summary>
     public static void SetSceneBg(string spriteName)
     {
-        var module = _instance;
+        var module = Current;
         var renderer = module?._spriteRenderer;
         if (module == null || renderer is not { IsAlive: true })
         {
@@ -59,42 +57,58 @@ public partial class SceneModule : Module
         }
 
         renderer.Sprite = sprite;
-        renderer.Transform.LocalScale = new Vector3(BackgroundScale, BackgroundScale, BackgroundScale);
+        var scale = CoveringScale(renderer, sprite, module._world);
+        renderer.Transform.LocalScale = new Vector3(scale, scale, scale);
+        module._shownBg = spriteName;
+    }
+
+    /// <summary>
+    /// Shows the current background again for the screen as it is now: a resized window may change
+    /// the picture's folder, and a wider or taller view than the picture covers must not show bare
+    /// camera colour at its sides.
+    /// </summary>
+    public static void RefitSceneBg()
+    {
+        if (Current?._shownBg is { } shown)
+        {
+            SetSceneBg(shown);
+        }
+    }
+
+    /// <summary>The background's usual scale, or more where the camera sees past the picture's edges.</summary>
+    private static float CoveringScale(SpriteRenderer renderer, Sprite sprite, World? world)
+    {
+        var camera = world == null ? null : Camera.MainOf(world);
+        var size = sprite.Size;
+        if (camera == null || size.X <= 0f || size.Y <= 0f)
+        {
+            return BackgroundScale;
+        }
+
+        var parentScale = renderer.Transform.Parent?.LossyScale ?? Vector3.One;
+        var away = camera.Transform.Position - renderer.Transform.Position;
+        var view = camera.ViewSize;
+        var needX = 2f * (MathF.Abs(away.X) + (view.X / 2f)) / (size.X * MathF.Abs(parentScale.X));
+        var needY = 2f * (MathF.Abs(away.Y) + (view.Y / 2f)) / (size.Y * MathF.Abs(parentScale.Y));
+        var need = MathF.Max(needX, needY);
+        return float.IsFinite(need) ? MathF.Max(BackgroundScale, need) : BackgroundScale;
     }
 
     /// <summary>The background folder for a screen: tablets from a width-to-height ratio of 0.7 up.</summary>
     public static string BackgroundFolder(int width, int height) =>
         height > 0 && (float)width / height >= TabletRatio ? TabletFolder : PhoneFolder;
 
-    public static GameObject? GetSceneRoot() => _instance?._layer?.SceneRoot;
+    public static GameObject? GetSceneRoot() => Current?._layer?.SceneRoot;
 
-    public static void AddLayer(GameObject? layerObject) => _instance?._layer?.AddLayer(layerObject);
+    public static void AddLayer(GameObject? layerObject) => Current?._layer?.AddLayer(layerObject);
 
-    public static GameObject? GetLayer(string layer) => _instance?._layer?.GetLayer(layer);
+    public static GameObject? GetLayer(string layer) => Current?._layer?.GetLayer(layer);
 
-    public static void AddGameObject(string layerType, GameObject? gameObject) => _instance?._layer?.AddGameObject(layerType, gameObject);
+    public static void AddGameObject(string layerType, GameObject? gameObject) => Current?._layer?.AddGameObject(layerType, gameObject);
 
-    public static void RemoveGameObject(GameObject? gameObject) => _instance?._layer?.RemoveGameObject(gameObject);
+    public static void RemoveGameObject(GameObject? gameObject) => Current?._layer?.RemoveGameObject(gameObject);
 
-    public static new void AddMsgListener<T>(MsgDefine.CallbackHandler<T>? handler)
-        where T : Msg
-    {
-        ((MsgDispatcher?)_instance)?.AddMsgListener(handler);
-    }
-
-    public static new void RemoveMsgListener<T>(MsgDefine.CallbackHandler<T>? handler)
-        where T : Msg
-    {
-        ((MsgDispatcher?)_instance)?.RemoveMsgListener(handler);
-    }
-
-    public static new void DispatchMsg<T>(T? eventObj)
-        where T : Msg
-    {
-        ((MsgDispatcher?)_instance)?.DispatchMsg(eventObj);
-    }
-
-    internal static SpriteRenderer? Background() => _instance?._spriteRenderer;
+    internal static SpriteRenderer? Background() => Current?._spriteRenderer;
 
     public override void OnAssemble(GameObject root)
     {
@@ -108,6 +122,7 @@ public partial class SceneModule : Module
             return;
         }
 
+        root.AddComponent<SceneScreenWatcher>();
         var theme = ThemeTemplate.Tem(GameData.GetSelectedSkinIndex());
         if (theme != null)
         {
@@ -123,11 +138,7 @@ public partial class SceneModule : Module
         _spriteRenderer = null;
         _backgrounds.Clear();
         _world = null;
-        if (ReferenceEquals(_instance, this))
-        {
-            _instance = null;
-        }
-
+        _shownBg = null;
         base.Dispose();
     }
 

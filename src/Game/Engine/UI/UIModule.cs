@@ -1,6 +1,5 @@
 using System.Numerics;
 using Quillop.Engine.Core;
-using Quillop.Engine.Messaging;
 using Quillop.Engine.UI.Instance;
 using Quillop.Platform.Rendering;
 using Quillop.Platform.Scenes;
@@ -12,9 +11,8 @@ namespace Quillop.Engine.UI;
 /// The way to the screens: the registry, the lists of open screens and the named layers under the
 /// UI root. Every static call does nothing, or gives none, while no UI module exists.
 /// </summary>
-public class UIModule : Module
+public class UIModule : SingletonModule<UIModule>
 {
-    private static UIModule? _instance;
     private UINodes? _nodes;
     private UILayer? _layer;
     private UICenter? _center;
@@ -23,17 +21,15 @@ public class UIModule : Module
     public UIModule()
         : base(ClassKey.GetType<UIModule>())
     {
-        // First: the registry and the layer table register their listeners through the instance.
-        _instance = this;
         _layer = new UILayer(this);
         _center = new UICenter(this);
     }
 
     public static T? GetUI<T>()
-        where T : UIable => _instance?._center?.GetUI<T>();
+        where T : UIable => Current?._center?.GetUI<T>();
 
     /// <summary>The registered screens in registration order.</summary>
-    internal static IReadOnlyList<UIable> RegisteredUIs() => _instance?._center?.RegisteredUIs() ?? [];
+    internal static IReadOnlyList<UIable> RegisteredUIs() => Current?._center?.RegisteredUIs() ?? [];
 
     public static void Open<T>()
         where T : UIable => GetUI<T>()?.Open();
@@ -49,15 +45,15 @@ public class UIModule : Module
 
     /// <summary>Fills the caller's list with the open screens of a category in opening order, leaving one out.</summary>
     public static void GetOpenUIs(string uiType, List<UIable>? openUIs, UIable? exceptUI) =>
-        _instance?._center?.GetOpenUIs(uiType, openUIs, exceptUI);
+        Current?._center?.GetOpenUIs(uiType, openUIs, exceptUI);
 
-    public static GameObject? GetUIRoot() => _instance?._layer?.UIRoot;
+    public static GameObject? GetUIRoot() => Current?._layer?.UIRoot;
 
     /// <summary>Registers a layer the caller made and attached; a name already taken is ignored.</summary>
-    public static void AddLayer(GameObject? layerObject) => _instance?._layer?.AddLayer(layerObject);
+    public static void AddLayer(GameObject? layerObject) => Current?._layer?.AddLayer(layerObject);
 
     /// <summary>"Root" is the UI root; any other name a registered layer.</summary>
-    public static GameObject? GetLayer(string layer) => _instance?._layer?.GetLayer(layer);
+    public static GameObject? GetLayer(string layer) => Current?._layer?.GetLayer(layer);
 
     /// <summary>Attaches the object as the last child of a layer, so it draws above what the layer holds.</summary>
     public static void AddGameObject(string layerType, GameObject? gameObject)
@@ -88,24 +84,14 @@ public class UIModule : Module
     }
 
     /// <summary>Parks a closed screen's instance under the pool object.</summary>
-    public static void BackUp(GameObject? gameObject) => _instance?._center?.BackUp(gameObject);
+    public static void BackUp(GameObject? gameObject) => Current?._center?.BackUp(gameObject);
 
-    public static Camera? GetCamera() => _instance?._nodes?.Camera;
+    public static Camera? GetCamera() => Current?._nodes?.Camera;
 
-    public static Canvas? GetCanvas() => _instance?._nodes?.Canvas;
-
-    public static new void DispatchMsg<T>(T? eventObj)
-        where T : Msg
-        => DispatchOn(_instance, eventObj);
-
-    public static new void AddMsgListener<T>(MsgDefine.CallbackHandler<T>? handler)
-        where T : Msg => ((MsgDispatcher?)_instance)?.AddMsgListener(handler);
-
-    public static new void RemoveMsgListener<T>(MsgDefine.CallbackHandler<T>? handler)
-        where T : Msg => ((MsgDispatcher?)_instance)?.RemoveMsgListener(handler);
+    public static Canvas? GetCanvas() => Current?._nodes?.Canvas;
 
     /// <summary>The canvas's pixel size the fitting rules use; (0, 0) without the module.</summary>
-    public static Vector2 ScreenSize => _instance?._screenSize?.Size ?? Vector2.Zero;
+    public static Vector2 ScreenSize => Current?._screenSize?.Size ?? Vector2.Zero;
 
     public override void OnAssemble(GameObject root)
     {
@@ -129,11 +115,6 @@ public class UIModule : Module
         _layer?.Dispose();
         _layer = null;
         _nodes = null;
-        if (ReferenceEquals(_instance, this))
-        {
-            _instance = null;
-        }
-
         base.Dispose();
     }
 }

@@ -32,7 +32,7 @@ public sealed partial class GamePlayManager
         if (now - timeLastCheck >= CheckCorrectPictureInterval)
         {
             timeLastCheck = now;
-            CoroutineScript.Start(CheckObjectsInFrameSync(obj));
+            StartRoutine(CheckObjectsInFrameSync(obj));
         }
     }
 
@@ -40,7 +40,7 @@ public sealed partial class GamePlayManager
     public IEnumerator WaitForCheck(GameObject? obj)
     {
         yield return new WaitUntil(() => movingObject == null);
-        CoroutineScript.Start(CheckObjectsInFrameSync(obj));
+        StartRoutine(CheckObjectsInFrameSync(obj));
     }
 
     /// <summary>One check, after any check that is running.</summary>
@@ -85,7 +85,7 @@ public sealed partial class GamePlayManager
         RemoveSelectedEffect();
         MoveToSolutionPostion(goSolution, result.Entries);
         Environment.SaveLevelPassed(GamePlayModule.CurrentLevel);
-        CoroutineScript.Start(WaitForPlayEffect());
+        StartRoutine(WaitForPlayEffect());
         IsLevelComplete = true;
     }
 
@@ -114,6 +114,12 @@ public sealed partial class GamePlayManager
             }
         }
     }
+
+    /// <summary>
+    /// Starts a routine of the level being played: it ends, without acting again, once the level is
+    /// stopped or started afresh.
+    /// </summary>
+    private void StartRoutine(IEnumerator routine) => CoroutineScript.Start(RunToken.Guard(() => _run, routine));
 
     public IEnumerator WaitForPlayEffect()
     {

@@ -1,20 +1,11 @@
-using System.Numerics;
 using Quillop.Engine.Log;
-using Quillop.Play.Level;
 using Quillop.Play.Messages;
-using Quillop.Platform.Animation;
-using Quillop.Platform.Core;
-using Quillop.Platform.Physics;
-using Quillop.Platform.Rendering;
 
 namespace Quillop.Play.Board;
 
 // Helping the player along: back to the tray, the picture as a hint, and skipping a level.
 public sealed partial class GamePlayManager
 {
-    private const int HintOrderDrop = 50;
-    private static readonly Color HintColor = new(1f, 1f, 1f, 0.5f);
-
     /// <summary>Every piece back to its tray place and angle; the solution back to its reference layout.</summary>
     public void Reset()
     {
@@ -24,29 +15,13 @@ public sealed partial class GamePlayManager
         _selectSourceCount = 0;
         _levelDuration = 0f;
         lastSelectObjectName = "";
+
+        // A rebuilt picture anywhere in the frame counts again: no old anchor is kept.
+        _placement.StandardObjectName = "";
         RemoveSelectedEffect();
 
-        foreach (var piece in Pieces())
-        {
-            piece.Transform.DORotate(piece.OriginalAngle, GamePlayConst.ResetAngleTime);
-            piece.Transform.DOMove(piece.OriginalPostion, GamePlayConst.ResetPositionTime);
-            piece.LastPosition = piece.OriginalPostion;
-            piece.LastAngle = piece.OriginalAngle;
-        }
-
-        if (_solutionRoot is { IsAlive: true })
-        {
-            _solutionRoot.Transform.Position = Vector3.Zero;
-            _solutionRoot.Transform.LocalRotation = 0f;
-            foreach (var slot in goSolution)
-            {
-                if (slot.GetComponent<SolutionObject>() is { } data)
-                {
-                    slot.Transform.Position = data.OriginalPos;
-                    slot.Transform.LocalRotation = data.OriginalAngle;
-                }
-            }
-        }
+        BoardLevel.ReturnToTray(Pieces());
+        BoardLevel.ResetSolution(_solutionRoot, goSolution);
 
         Environment.PlaySoundEffect("SFX:return");
         LastProgress = 0f;
@@ -63,26 +38,8 @@ public sealed partial class GamePlayManager
         }
 
         // A second hint replaces the first, which would otherwise outlive the level.
-        Discard(_hintRoot);
-        var hint = _solutionPrefab.Instantiate(_board.SceneRoot.Transform, _world);
-        hint.Name = "hint";
-        hint.Transform.LocalPosition = Vector3.Zero;
-        hint.Transform.LocalScale = Vector3.One;
-        hint.SetActive(true);
-        foreach (var child in hint.Transform.Children)
-        {
-            if (child.GameObject.GetComponent<SpriteRenderer>() is { } renderer)
-            {
-                renderer.Color = HintColor;
-                renderer.SortingOrder -= HintOrderDrop;
-            }
-
-            if (child.GameObject.GetComponent<Collider2D>() is { } collider)
-            {
-                collider.Enabled = false;
-            }
-        }
-
+        BoardLevel.Discard(_hintRoot);
+        var hint = BoardLevel.MakeHint(_solutionPrefab, _board.SceneRoot.Transform, _world);
         _hintRoot = hint;
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quillop.Engine.Core;
 using Quillop.Engine.UI.Effect;
 using Quillop.Play.Level;
 using Quillop.Play.Messages;
@@ -23,6 +22,7 @@ public sealed partial class GamePlayManager
 
     // Colliders under one point; more than this many pieces never lie on one spot.
     private readonly Collider2D?[] _hits = new Collider2D?[32];
+    private readonly UiTouchGate _uiGate = new();
 
     public void UpdateInput()
     {
@@ -32,7 +32,7 @@ public sealed partial class GamePlayManager
             return;
         }
 
-        if (input.GetTouch(0).Phase == TouchPhase.Began && IsHitUIElement())
+        if (_uiGate.Blocks(Environment, input.GetTouch(0)))
         {
             return;
         }
@@ -64,7 +64,7 @@ public sealed partial class GamePlayManager
             selectedObject.Transform.Position = targetPos;
             CheckCorrectPicture(selectedObject);
         }
-        else if (touch.Phase == TouchPhase.Ended && !IsHitUIElement())
+        else if (touch.Phase is TouchPhase.Ended or TouchPhase.Canceled)
         {
             if (selectedObject != null)
             {
@@ -73,10 +73,13 @@ public sealed partial class GamePlayManager
 
             Environment.PlayImpact();
             _shouldCheckComplete = true;
-            EndTouch(new Vector3(touch.Position, 0f));
+
+            // A release over a control still ends the drag, as one outside both frames.
+            var overUi = Environment.IsOverUiControl(touch.Position);
+            ReleaseAt(ScreenToWorld(touch.Position), overUi);
         }
 
-        if (touch.Phase == TouchPhase.Ended)
+        if (touch.Phase is TouchPhase.Ended or TouchPhase.Canceled)
         {
             Environment.ShowRotateMark(false, null);
         }
@@ -110,11 +113,6 @@ public sealed partial class GamePlayManager
         else if (touch.Phase == TouchPhase.Moved && lastObj != null && selectedObject == null && isRotating)
         {
             Environment.ShowRotateMark(true, lastObj);
-            if (IsHitUIElement())
-            {
-                return;
-            }
-
             var target = curZObj + ((FingerAngle(ScreenToWorld(touch.Position)) - curAngleTouch) % 360f);
             var step = Math.Clamp(_world.Time.DeltaTime * SPEED_MOVE_ROTATE, 0f, 1f);
             var current = lastObj.Transform.Rotation;
@@ -122,9 +120,6 @@ public sealed partial class GamePlayManager
             CheckCorrectPicture(lastObj);
         }
     }
-
-    /// <summary>Whether a UI control holds the pointer.</summary>
-    public bool IsHitUIElement() => Environment.IsUiElementSelected;
 
     public void AddSelectedEffect(GameObject obj)
     {
@@ -165,13 +160,13 @@ public sealed partial class GamePlayManager
         ReleaseAt(position);
     }
 
-    private void ReleaseAt(Vector3 point)
+    private void ReleaseAt(Vector3 point, bool overUi = false)
     {
         if (selectedObject != null && _board != null)
         {
             var piece = selectedObject;
-            var inFrame = Contains(_board.TopFrameCollider, point);
-            var inTray = Contains(_board.BottomFrameCollider, point);
+            var inFrame = !overUi && Contains(_board.TopFrameCollider, point);
+            var inTray = !overUi && Contains(_board.BottomFrameCollider, point);
             if (inTray || inFrame)
             {
                 if (inTray && _placement.StandardObjectName == piece.Name)
@@ -184,7 +179,14 @@ public sealed partial class GamePlayManager
                 if (inTray && !inFrame && GlideIntoTray(piece, moveable) is { } settled)
                 {
                     // Measured once it has arrived: on the way it may still reach the frame.
-                    settled.OnComplete(() => CoroutineScript.Start(WaitForCheck(piece)));
+                    var settleRun = _run;
+                    settled.OnComplete(() =>
+                    {
+                        if (settleRun == _run)
+                        {
+                            StartRoutine(WaitForCheck(piece));
+                        }
+                    });
                 }
                 else
                 {
@@ -194,7 +196,7 @@ public sealed partial class GamePlayManager
                         moveable.LastAngle = new Vector3(0f, 0f, piece.Transform.EulerZ);
                     }
 
-                    CoroutineScript.Start(WaitForCheck(movingObject));
+                    StartRoutine(WaitForCheck(movingObject));
                 }
             }
             else
@@ -203,11 +205,18 @@ public sealed partial class GamePlayManager
                 if (piece.GetComponent<MoveableObject>() is { } moveable)
                 {
                     piece.Transform.DOMove(new Vector3(moveable.LastPosition.X, moveable.LastPosition.Y, 0f), ReturnTime);
+                    var run = _run;
                     piece.Transform.DORotate(moveable.LastAngle, ReturnTime)
-                        .OnComplete(() => CoroutineScript.Start(WaitForCheck(piece)));
+                        .OnComplete(() =>
+                        {
+                            if (run == _run)
+                            {
+                                StartRoutine(WaitForCheck(piece));
+                            }
+                        });
                 }
 
-                CoroutineScript.Start(WaitForCheck(movingObject));
+                StartRoutine(WaitForCheck(movingObject));
             }
 
             selectedObject = null;
@@ -215,7 +224,7 @@ public sealed partial class GamePlayManager
         }
         else if (lastObj != null)
         {
-            CoroutineScript.Start(CheckObjectsInFrameSync(lastObj));
+            StartRoutine(CheckObjectsInFrameSync(lastObj));
         }
 
         HudMessages.ResetButton(AnyPieceMoved());

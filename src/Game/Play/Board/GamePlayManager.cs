@@ -48,6 +48,9 @@ public sealed partial class GamePlayManager
     private bool isRotating;
     private bool _shouldCheckComplete;
 
+    // The run of the level on the board; routines and tween callbacks of an older run do nothing.
+    private int _run;
+
     public GamePlayManager(World world)
     {
         _world = world;
@@ -101,6 +104,7 @@ public sealed partial class GamePlayManager
             DestroyLevelObjects();
         }
 
+        _run++;
         Environment.HideCrossPromotion();
         _shouldCheckComplete = false;
         _selectSourceCount = 0;
@@ -110,11 +114,7 @@ public sealed partial class GamePlayManager
         LastProgress = 0f;
         IsLevelComplete = false;
 
-        if (Camera.MainOf(_world) is { } camera)
-        {
-            camera.OrthographicSize = Environment.IsNotchOrTallScreen ? BoardGeometry.TallCameraSize : BoardGeometry.CameraSize;
-        }
-
+        BoardCamera.Fit(_world);
         lastObj = null;
         _placement.StandardObjectName = "";
 
@@ -129,6 +129,7 @@ public sealed partial class GamePlayManager
             return false;
         }
 
+        BoardCamera.Attach(_board.SceneRoot);
         _board.SetFramesActive(true);
         var level = GamePlayModule.CurrentLevel;
         var templates = LevelArchiveLoader.Load(_world, level);
@@ -141,13 +142,13 @@ public sealed partial class GamePlayManager
         _sourceRoot = templates.Source.Instantiate(_board.SceneRoot.Transform, _world);
         _sourceRoot.SetActive(true);
         _sourceRoot.Name = LevelArchiveLoader.SourceName;
-        PutAtOrigin(_sourceRoot);
+        BoardLevel.PutAtOrigin(_sourceRoot);
         SettleStartLayout();
 
         _solutionPrefab = templates.Solution;
         _solutionRoot = templates.Solution.Instantiate(_board.SceneRoot.Transform, _world);
         _solutionRoot.Name = LevelArchiveLoader.SolutionName;
-        PutAtOrigin(_solutionRoot);
+        BoardLevel.PutAtOrigin(_solutionRoot);
         _solutionRoot.SetActive(false);
         goSolution = [.. _solutionRoot.Transform.Children.Select(static t => t.GameObject)];
 
@@ -177,7 +178,9 @@ public sealed partial class GamePlayManager
     public void Stop()
     {
         LogModule.Debug("Stop Game");
+        _run++;
         _isRunning = false;
+        _uiGate.Clear();
         _shouldCheckComplete = false;
         lastSelectObjectName = "";
         _placement.StandardObjectName = "";
@@ -203,9 +206,7 @@ public sealed partial class GamePlayManager
 
     private void DestroyLevelObjects()
     {
-        Discard(_sourceRoot);
-        Discard(_solutionRoot);
-        Discard(_hintRoot);
+        BoardLevel.Destroy(_sourceRoot, _solutionRoot, _hintRoot);
         _sourceRoot = null;
         _solutionRoot = null;
         _hintRoot = null;
@@ -213,37 +214,7 @@ public sealed partial class GamePlayManager
         goSolution = [];
     }
 
-    // Deactivated at once so no query of this frame meets them; destroyed at the frame's end.
-    private static void Discard(GameObject? obj)
-    {
-        if (obj is { IsAlive: true })
-        {
-            obj.SetActive(false);
-            GameObject.Destroy(obj);
-        }
-    }
-
-    private static void PutAtOrigin(GameObject obj)
-    {
-        obj.Transform.LocalPosition = Vector3.Zero;
-        obj.Transform.LocalScale = Vector3.One;
-    }
-
-    private IEnumerable<MoveableObject> Pieces()
-    {
-        if (_sourceRoot == null)
-        {
-            yield break;
-        }
-
-        foreach (var child in _sourceRoot.Transform.Children)
-        {
-            if (child.GameObject.GetComponent<MoveableObject>() is { } moveable)
-            {
-                yield return moveable;
-            }
-        }
-    }
+    private IEnumerable<MoveableObject> Pieces() => BoardLevel.PiecesOf(_sourceRoot);
 
     private Vector3 ScreenToWorld(Vector2 screen)
     {

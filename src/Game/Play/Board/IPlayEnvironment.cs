@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quillop.Platform.Scenes;
 
 namespace Quillop.Play.Board;
@@ -14,6 +15,9 @@ public interface IPlayEnvironment
 
     /// <summary>Whether a UI control holds the pointer, so a touch belongs to the UI and not to the board.</summary>
     bool IsUiElementSelected { get; }
+
+    /// <summary>Whether an interactive control of the UI lies under a screen point; a touch that begins there belongs to the UI.</summary>
+    bool IsOverUiControl(Vector2 screen);
 
     /// <summary>A notched or tall screen, which gets the larger camera size.</summary>
     bool IsNotchOrTallScreen { get; }

@@ -1,3 +1,4 @@
+using Quillop.Services.Analytics;
 using Quillop.Services.Data;
 
 namespace Quillop.Play.Board;
@@ -17,6 +18,7 @@ public static class PassedLevels
             {
                 GameData.ModPassedLevelCount(1);
                 GameData.SetMaxPlayableLevel(level + 1);
+                EventTrackingHelper.TrackLevelAchievedEvent(level + 1);
             }
 
             GameData.AddLevelPlayedCount(level);
@@ -25,5 +27,7 @@ public static class PassedLevels
         {
             GameData.SetHiddenLevelPassed(level);
         }
+
+        EventTrackingHelper.TrackLevelComplete(level);
     }
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Quillop.Play.Hud;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Ui;
 using Quillop.Screens;
@@ -10,11 +12,12 @@ namespace Quillop.Play.Board;
 
 /// <summary>
 /// The boards' surroundings in the game: the sound table, the native layer's haptic tap, the UI's
-/// selection, the player-data store, the settlement state after a win. The rotate mark belongs to
-/// the HUD; until it comes it does nothing.
+/// controls under a finger, the player-data store, the HUD's rotate mark and the state flow (the settlement after a win).
 /// </summary>
 public class PlayEnvironment(World world) : IPlayEnvironment
 {
+    private readonly List<UiRaycastResult> _uiHits = [];
+
     /// <summary>The haptic kind a board asks for on a release.</summary>
     public const int ImpactType = 2;
 
@@ -23,6 +26,25 @@ public class PlayEnvironment(World world) : IPlayEnvironment
     public virtual bool IsForeground => world.HasFocus;
 
     public virtual bool IsUiElementSelected => world.GetService<EventSystem>()?.CurrentSelected != null;
+
+    public virtual bool IsOverUiControl(Vector2 screen)
+    {
+        if (world.GetService<EventSystem>() is not { } events)
+        {
+            return false;
+        }
+
+        var count = events.RaycastAll(screen, _uiHits);
+        for (var i = 0; i < count; i++)
+        {
+            if (_uiHits[i].GameObject.GetComponentInParent<Selectable>() is { Interactable: true } control && control.GameObject.ActiveInHierarchy)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     public virtual bool IsNotchOrTallScreen => Common.IsIphoneXSeries() || Common.IsAndroidNotchSupport();
 
@@ -40,9 +62,7 @@ public class PlayEnvironment(World world) : IPlayEnvironment
 
     public virtual void HideCrossPromotion() => API.HideNewCrossHop(false);
 
-    public virtual void ShowRotateMark(bool isShow, GameObject? piece)
-    {
-    }
+    public virtual void ShowRotateMark(bool isShow, GameObject? piece) => MainUI.ShowRotateMark(isShow, piece);
 
     public virtual void SaveLevelPassed(int level) => PassedLevels.Save(level);
 

@@ -4,13 +4,20 @@ using Quillop.Engine.UI;
 
 namespace Quillop.Screens;
 
-/// <summary>The loading screen.</summary>
+/// <summary>The loading screen, on view while the game scene starts.</summary>
 public class LoadingUI : UIable
 {
+    public const string NAME = "LoadingUI";
+    public const string URL = "UI/Prefab/Loading";
+
+    private readonly LoadingUIView? _view;
+
     public LoadingUI()
-        : base(ClassKey.GetType<LoadingUI>(), "LoadingUI", "UI/Prefab/Loading", "UI", EnumGameUILayer.UI, EnumLoadType.Resource)
+        : base(ClassKey.GetType<LoadingUI>(), NAME, URL, "UI", EnumGameUILayer.UI, EnumLoadType.Resource)
     {
-        DoAddView<LoadingUIView>();
+        _view = DoAddView<LoadingUIView>();
         DoAddControl<LoadingUIControl>();
     }
+
+    public LoadingUIView? View => _view;
 }

@@ -1,4 +1,5 @@
 using Quillop.Engine.Core;
+using Quillop.Engine.Log;
 using Quillop.Engine.State;
 using Quillop.Engine.UI;
 using Quillop.Play.States;
@@ -15,7 +16,11 @@ public class LoginState : BaseGameState
     {
     }
 
-    public override void OnEnter(IState lastState) => UIModule.Open<LoginUI>();
+    public override void OnEnter(IState lastState)
+    {
+        LogModule.Debug(NAME);
+        UIModule.Open<LoginUI>();
+    }
 
     public override void OnLeave(IState nextState) => UIModule.Close<LoginUI>();
 }

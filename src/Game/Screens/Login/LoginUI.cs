@@ -7,12 +7,20 @@ namespace Quillop.Screens;
 /// <summary>The title screen.</summary>
 public class LoginUI : UIable
 {
+    public const string NAME = "Login";
+    public const string URL = "UI/Prefab/Login";
+
+    private readonly LoginUIView? _view;
+
     public LoginUI()
-        : base(ClassKey.GetType<LoginUI>(), "Login", "UI/Prefab/Login", "UI", EnumGameUILayer.UI, EnumLoadType.Resource)
+        : base(ClassKey.GetType<LoginUI>(), NAME, URL, "UI", EnumGameUILayer.UI, EnumLoadType.Resource)
     {
-        DoAddView<LoginUIView>();
+        _view = DoAddView<LoginUIView>();
         DoAddControl<LoginUIControl>();
         DoAddView<LoginUIDebugView>();
         DoAddControl<LoginUIDebugControl>();
     }
+
+    /// <summary>For callers that change the gold outside the screen.</summary>
+    public void RefreshGold() => _view?.RefreshGold();
 }

@@ -7,8 +7,11 @@ namespace Quillop.Screens;
 /// <summary>The settings popup.</summary>
 public class SettingUI : UIable
 {
+    public const string NAME = "Setting";
+    public const string URL = "UI/Prefab/Setting";
+
     public SettingUI()
-        : base(ClassKey.GetType<SettingUI>(), "Setting", "UI/Prefab/Setting", "UI", EnumGameUILayer.UI, EnumLoadType.Resource)
+        : base(ClassKey.GetType<SettingUI>(), NAME, URL, "UI", EnumGameUILayer.UI, EnumLoadType.Resource)
     {
         DoAddView<SettingUIView>();
         DoAddControl<SettingUIControl>();

@@ -47,9 +47,10 @@ public static partial class GameData
     private const int FirstHiddenLevel = 2001;
 
     // Written invariant so any culture reads it back; read tolerantly so a hand edit only skips the check.
-    private const string InstallDateFormat = "yyyy-MM-dd HH:mm:ss";
+    // ISO 8601 local date and time; the older forms are still read.
+    private const string InstallDateFormat = "yyyy-MM-dd'T'HH:mm:ss";
 
-    private static readonly string[] s_installDateFormats = [InstallDateFormat, "yyyy-MM-dd'T'HH:mm:ss", "yyyy-MM-dd", "yyyyMMddHHmmss"];
+    private static readonly string[] s_installDateFormats = [InstallDateFormat, "yyyy-MM-dd HH:mm:ss", "yyyy-MM-dd", "yyyyMMddHHmmss"];
 
     private static readonly HashSet<string> s_reportedKeys = new(StringComparer.Ordinal);
     private static object? s_reportedFor;
@@ -60,8 +61,8 @@ public static partial class GameData
     /// <summary>Called with the new passed count after every change of it; empty until a caller sets it.</summary>
     public static Action<int>? OnPassedLevelCountUpdate;
 
-    /// <summary>Sends an analytics event by name; the analytics helper plugs in here (until then the event is only logged).</summary>
-    public static Action<string> TrackEvent { get; set; } = static name => EngineLog.Info("analytics event " + name);
+    /// <summary>Sends an analytics event by name, through the analytics helper; tests put their own here.</summary>
+    public static Action<string> TrackEvent { get; set; } = Analytics.EventTrackingHelper.TrackEvent;
 
     /// <summary>Today's local date and time; tests move it.</summary>
     internal static Func<DateTime> Now { get; set; } = static () => DateTime.Now;
@@ -281,6 +282,18 @@ public static partial class GameData
 
     /// <summary>Stores the local date and time of the install, in an invariant form.</summary>
     public static void SetInstallDate() => SetString(InstallDate, Now().ToString(InstallDateFormat, CultureInfo.InvariantCulture));
+
+    /// <summary>
+    /// Writes the install date on the first launch, when none is stored, so the retention events
+    /// can come due; a stored one is kept, even one that cannot be read (the retention check skips it).
+    /// </summary>
+    public static void EnsureInstallDate()
+    {
+        if (Preferences.GetString(InstallDate, "").Length == 0)
+        {
+            SetInstallDate();
+        }
+    }
 
     /// <summary>Sends the retention event of day 1, 3, 7 or 14 after the install, once each; quiet when there is nothing to send.</summary>
     public static void LoginTimeToInstall()

@@ -2,6 +2,7 @@ using System.Reflection;
 using Quillop.Platform.Core;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Services;
+using Quillop.Services.Analytics;
 using Quillop.Services.Games;
 using Quillop.Services.Launch;
 using Quillop.Services.Native;
@@ -25,12 +26,16 @@ public sealed record DesktopServicesSetup
     public bool Offline { get; init; }
 
     public IClipboard Clipboard { get; init; } = new NoClipboard();
+
+    /// <summary>False when the caller's launch scene brings the launch object itself.</summary>
+    public bool MakeLaunchObject { get; init; } = true;
 }
 
 /// <summary>
 /// Puts the desktop's stand-ins for the phone's outside parts in place for a run: the build's
-/// settings (with the command line's overrides), the native layer behind the bridge, and the local
-/// games service with its leaderboard overlay.
+/// settings (with the command line's overrides), the native layer behind the bridge (with its
+/// rewarded videos and the consent question), the analytics clients that write to the data
+/// folder's analytics log, and the local games service with its leaderboard overlay.
 /// </summary>
 public sealed class DesktopServices
 {
@@ -66,14 +71,24 @@ public sealed class DesktopServices
             PackageName = Utilities.Common.PACKAGE_NAME,
             VersionName = VersionName(),
             Offline = setup.Offline,
+            Videos = setup.Options.Videos,
+            InEu = setup.Options.InEu,
             Clipboard = setup.Clipboard,
             Games = games,
         });
         native.Install(world);
+        var analytics = new AnalyticsLog(setup.DataFolder);
+        AnalyticsClients.AppEvents = new LocalAppEventsClient(analytics);
+        AnalyticsClients.Attribution = new LocalAttributionClient(analytics);
+        world.SetService(analytics);
         world.SetService(leaderboard);
         NativeBridge.Layer = new StandInNativeLayer(native);
         GamesServices.Active = games;
-        EnsureLaunchObject(world);
+        if (setup.MakeLaunchObject)
+        {
+            EnsureLaunchObject(world);
+        }
+
         return new DesktopServices(native, games, leaderboard);
     }
 

@@ -44,6 +44,9 @@ public static class BuildSettings
     /// <summary>The attribution client's app token (a token).</summary>
     public static string AttributionAppToken => Current.Get("AttributionAppToken");
 
+    /// <summary>Host and port ("192.168.1.20:8080") of the developers' consent-link server; empty keeps the check off.</summary>
+    public static string ConsentLinkCheckServer => Current.Get("ConsentLinkCheckServer");
+
     /// <summary>The distribution channel the desktop native layer reports.</summary>
     public static string Channel => Current.Get("Channel");
 
@@ -52,6 +55,19 @@ public static class BuildSettings
 
     /// <summary>The name the local games service signs the player in with.</summary>
     public static string LocalPlayerName => Current.Get("LocalPlayerName");
+
+    /// <summary>The publisher's pages the settings popup links to, and the privacy page of the title's hidden button.</summary>
+    public static string PublisherTwitterUrl => Current.Get("PublisherTwitterUrl");
+
+    public static string PublisherInstagramUrl => Current.Get("PublisherInstagramUrl");
+
+    public static string PublisherFacebookUrl => Current.Get("PublisherFacebookUrl");
+
+    public static string PublisherYoutubeUrl => Current.Get("PublisherYoutubeUrl");
+
+    public static string PublisherSiteUrl => Current.Get("PublisherSiteUrl");
+
+    public static string PrivacyPolicyUrl => Current.Get("PrivacyPolicyUrl");
 
     /// <summary>The shipped settings with the command line's overrides applied.</summary>
     public static SettingsFile Load(ServiceOptions options) => LoadShipped().WithOverrides(options.SettingOverrides);

@@ -3,6 +3,7 @@ using Quillop.Platform.Assets;
 using Quillop.Platform.Audio;
 using Quillop.Platform.Core;
 using Quillop.Platform.Scenes;
+using Quillop.Platform.Ui;
 using Quillop.Services.Data;
 using Quillop.Services.Native;
 using Quillop.Services.Settings;
@@ -296,8 +297,30 @@ public partial class Common
         }
     }
 
-    /// <summary>Instantiates the layout at a resource path under <paramref name="parent"/>.</summary>
-    public static GameObject? InstantiateDump(string path, GameObject? parent) => KPUtils.InstantiatePrefab(path, parent);
+    /// <summary>
+    /// Instantiates the layout at a resource path under <paramref name="parent"/> and fills every text
+    /// below it (inactive ones too) whose object is named after a text key ("@1017") with that text in
+    /// the current language; a name without a row leaves its text as the layout has it.
+    /// </summary>
+    public static GameObject? InstantiateDump(string path, GameObject? parent)
+    {
+        var created = KPUtils.InstantiatePrefab(path, parent);
+        if (created == null)
+        {
+            return null;
+        }
+
+        foreach (var label in created.GetComponentsInChildren<Label>(includeInactive: true))
+        {
+            var name = label.GameObject.Name;
+            if (name.StartsWith('@') && GetString(name) is { } text)
+            {
+                label.Text = text;
+            }
+        }
+
+        return created;
+    }
 
     /// <summary>Called once at launch with the language's name; the audio folder is fixed by the first effect instead.</summary>
     public static void Reset(string language)

@@ -103,10 +103,10 @@ internal sealed class OverlayCard
     /// <summary>Removes the overlay at the end of the frame.</summary>
     public void Close() => GameObject.Destroy(Root);
 
-    private static RectTransform Node(World world, string name, Transform parent) =>
+    internal static RectTransform Node(World world, string name, Transform parent) =>
         (RectTransform)new GameObject(world, name, parent, rect: true).Transform;
 
-    private static RectTransform Image(World world, string name, Transform parent, Color color, bool raycast)
+    internal static RectTransform Image(World world, string name, Transform parent, Color color, bool raycast)
     {
         var rect = Node(world, name, parent);
         var image = rect.GameObject.AddComponent<UiImage>();
@@ -115,7 +115,7 @@ internal sealed class OverlayCard
         return rect;
     }
 
-    private static RectTransform Rounded(World world, string name, Transform parent, Color color, bool raycast)
+    internal static RectTransform Rounded(World world, string name, Transform parent, Color color, bool raycast)
     {
         var rect = Image(world, name, parent, color, raycast);
         var image = rect.GameObject.GetComponent<UiImage>()!;

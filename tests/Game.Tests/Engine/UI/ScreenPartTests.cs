@@ -161,4 +161,52 @@ public sealed class ScreenPartTests : IDisposable
 
         Assert.Equal(4, downs);
     }
+
+    [Theory]
+    [InlineData(EnumTouchType.Down)]
+    [InlineData(EnumTouchType.Drag)]
+    [InlineData(EnumTouchType.Up)]
+    public void The_controls_touch_helpers_register_and_take_back_a_gated_handle(EnumTouchType type)
+    {
+        var fired = 0;
+        void Handle(TouchData data) => fired++;
+        var control = Screen.Control!;
+        var panel = Node("Panel");
+        (Action<GameObject?, EventTriggerListener.TouchHandle?> add, Action<GameObject?, EventTriggerListener.TouchHandle?> remove) = type switch
+        {
+            EnumTouchType.Down => (control.DoAddTouchDown, control.DoRemoveTouchDown),
+            EnumTouchType.Drag => (control.DoAddTouchDrag, control.DoRemoveTouchDrag),
+            _ => ((Action<GameObject?, EventTriggerListener.TouchHandle?>)control.DoAddTouchUp, (Action<GameObject?, EventTriggerListener.TouchHandle?>)control.DoRemoveTouchUp),
+        };
+
+        add(panel, Handle);
+        var listener = panel.GetComponent<EventTriggerListener>()!;
+        Fire(listener, type);
+        Fire(listener, Other(type));
+        Screen.SetEnable(false);
+        Fire(listener, type);
+        Screen.SetEnable(true);
+        remove(panel, Handle);
+        Fire(listener, type);
+
+        Assert.Equal(1, fired);
+    }
+
+    private static EnumTouchType Other(EnumTouchType type) => type == EnumTouchType.Down ? EnumTouchType.Up : EnumTouchType.Down;
+
+    private static void Fire(EventTriggerListener listener, EnumTouchType type)
+    {
+        switch (type)
+        {
+            case EnumTouchType.Down:
+                listener.OnPointerDown(new PointerEventData());
+                break;
+            case EnumTouchType.Drag:
+                listener.OnDrag(new PointerEventData());
+                break;
+            default:
+                listener.OnPointerUp(new PointerEventData());
+                break;
+        }
+    }
 }

@@ -46,7 +46,8 @@ public sealed class UIModuleTests : IDisposable
         var registered = UIModule.RegisteredUIs();
 
         Assert.Equal(Registered.Select(row => (Type)row[0]), registered.Select(ui => ui.GetType()));
-        Assert.All(registered, ui => Assert.Equal(EnumUIState.UNLOAD, ui.State));
+        // The game opens its loading screen at start; the scope has closed it again.
+        Assert.All(registered.Where(ui => ui is not LoadingUI), ui => Assert.Equal(EnumUIState.UNLOAD, ui.State));
         Assert.Null(UIModule.GetUI<GlobalAnchorUI>());
         Assert.DoesNotContain(_scene.Content.Reads, r => r.Contains("UI/Prefab/Login", StringComparison.Ordinal));
         Assert.Empty(_scene.Errors);

@@ -2,14 +2,17 @@ using System.Numerics;
 using Quillop.Content;
 using Quillop.Engine.Log;
 using Quillop.Engine.Scene;
+using Quillop.Engine.State;
 using Quillop.Play;
 using Quillop.Play.Board;
+using Quillop.Play.States;
 using Quillop.Play.Messages;
 using Quillop.Platform.Assets;
 using Quillop.Platform.Core;
 using Quillop.Platform.Hosting;
 using Quillop.Platform.Rendering;
 using Quillop.Platform.Scenes;
+using Quillop.Platform.Storage;
 using Quillop.Testing.Play;
 
 namespace Quillop.Game.Tests.Play.Board;
@@ -35,6 +38,8 @@ internal sealed class RecordingPlayEnvironment(World world) : PlayEnvironment(wo
 
     public override bool IsUiElementSelected => UiSelected;
 
+    public override bool IsOverUiControl(Vector2 screen) => UiSelected;
+
     public override void PlaySoundEffect(string key) => Sounds.Add(key);
 
     public override void PlayImpact() => Impacts++;
@@ -43,7 +48,17 @@ internal sealed class RecordingPlayEnvironment(World world) : PlayEnvironment(wo
 
     public override void SaveLevelPassed(int level) => SavedLevels.Add(level);
 
-    public override void EnterSettlement() => Settlements++;
+    /// <summary>Whether settlement is entered for real, through the game's state flow.</summary>
+    public bool FollowStateFlow { get; set; }
+
+    public override void EnterSettlement()
+    {
+        Settlements++;
+        if (FollowStateFlow)
+        {
+            base.EnterSettlement();
+        }
+    }
 }
 
 /// <summary>
@@ -54,9 +69,10 @@ internal sealed class BoardScope : IPlaySurface, IDisposable
 {
     private readonly StringWriter _console = new();
     private readonly string? _streamingFolder;
+    private readonly string _dataFolder;
     private readonly IDisposable _logCapture;
 
-    public BoardScope(bool gameArchives = false, int width = 540, int height = 960)
+    public BoardScope(bool gameArchives = false, int width = 540, int height = 960, bool keepStateFlow = false)
     {
         LogModule.ConsoleOutput = _console;
         _logCapture = EngineLog.Capture(Log);
@@ -67,17 +83,36 @@ internal sealed class BoardScope : IPlaySurface, IDisposable
         }
 
         Host = new HeadlessHost(width, height);
+        _dataFolder = Path.Combine(Path.GetTempPath(), "quillop-tests", Guid.NewGuid().ToString("N"));
+        Host.World.SetService(PreferenceStore.Open(_dataFolder));
         Assets = TestGameAssets.Install(Host.World, _streamingFolder);
-        Environment = new RecordingPlayEnvironment(Host.World);
+        Environment = new RecordingPlayEnvironment(Host.World) { FollowStateFlow = keepStateFlow };
         Host.World.SetService<IPlayEnvironment>(Environment);
         Assert.True(Host.World.LoadSceneNow(SceneTemplates.GameScene));
-        // The game-scene root builds the modules when it starts, in the first frame.
+        // The game-scene root builds the modules when it starts, in the first frame. The game then
+        // starts in its loading state; these tests start levels on the boards themselves.
         Host.RunFrames(1);
+        if (!keepStateFlow)
+        {
+            StopStateFlow(Host);
+        }
+
         GameUIModule.AddMsgListener<MainUIProgressChangeMsg>(OnProgress);
         GameUIModule.AddMsgListener<MainUIResetButtonChangeStatusMsg>(OnResetButton);
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>Leaves the loading state as soon as the game entered it, before it moves on by itself.</summary>
+    public static void StopStateFlow(HeadlessHost host)
+    {
+        for (var i = 0; i < 5 && GameStateModule.CurrentState is not LoadingState; i++)
+        {
+            host.RunFrames(1);
+        }
+
+        GameStateModule.ChangeState<NullState>();
+    }
 
     public World World => Host.World;
 
@@ -146,11 +181,14 @@ internal sealed class BoardScope : IPlaySurface, IDisposable
         Assets.Dispose();
         LogModule.ConsoleOutput = null;
         _logCapture.Dispose();
-        if (_streamingFolder != null)
+        foreach (var folder in new[] { _streamingFolder, _dataFolder })
         {
             try
             {
-                Directory.Delete(_streamingFolder, recursive: true);
+                if (folder != null && Directory.Exists(folder))
+                {
+                    Directory.Delete(folder, recursive: true);
+                }
             }
             catch (IOException)
             {

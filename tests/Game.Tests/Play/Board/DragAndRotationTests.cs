@@ -196,25 +196,41 @@ public class DragAndRotationTests
     }
 
     [Fact]
-    public void A_release_over_the_ui_keeps_the_piece_held_until_a_later_release()
+    public void A_release_over_the_ui_ends_the_drag_as_one_outside_both_frames()
     {
         using var scope = new BoardScope();
         scope.Start(FixtureLevel.TwoPieces());
         var piece = scope.Piece("1");
-        scope.Press(Centre(piece));
+        var start = Centre(piece);
+        scope.Press(start);
         scope.MoveTo(InFrame);
 
         scope.Environment.UiSelected = true;
         scope.Release(InFrame);
-        Assert.Same(piece, scope.Board.SelectedObject);
+        scope.Frames(10);
+
+        Assert.Null(scope.Board.SelectedObject);
+        Assert.Null(scope.Board.MovingObject);
+        AssertNear(start, Centre(piece));
+    }
+
+    [Fact]
+    public void A_touch_that_began_on_the_ui_stays_with_it_when_the_finger_moves_onto_a_piece()
+    {
+        using var scope = new BoardScope();
+        scope.Start(FixtureLevel.TwoPieces());
+        var piece = scope.Piece("1");
+        scope.Environment.UiSelected = true;
+        scope.Press(Centre(piece) + new Vector2(0f, 3f));
 
         scope.Environment.UiSelected = false;
-        var later = InFrame + new Vector2(0.5f, 0.5f);
-        scope.Press(InFrame);
-        scope.MoveTo(later);
-        scope.Release(later);
+        scope.MoveTo(Centre(piece));
+        scope.MoveTo(InFrame);
+        scope.Release(InFrame);
+
         Assert.Null(scope.Board.SelectedObject);
-        AssertNear(later, Centre(piece));
+        Assert.Null(scope.Board.LastObject);
+        Assert.NotEqual(InFrame, Centre(piece));
     }
 
     [Fact]

@@ -61,7 +61,9 @@ public static class UIWholeScaleAlgorithm
             return;
         }
 
-        var screen = UIModule.ScreenSize;
+        // The design size is in canvas units: measured against pixels, a canvas scaler would scale twice.
+        var canvas = UIModule.GetCanvas()?.Size ?? Vector2.Zero;
+        var screen = canvas.X > 0f && canvas.Y > 0f ? canvas : UIModule.ScreenSize;
         var x = UIScaleAlgorihm.Ratio(screen.X, standardWidth);
         var y = UIScaleAlgorihm.Ratio(screen.Y, standardHeight);
         if (x is not { } sx || y is not { } sy)

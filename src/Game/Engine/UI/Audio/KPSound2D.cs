@@ -30,10 +30,6 @@ public class KPSound2D : Component, IAudioPlayer
 
     private static KPSound2D? s_instance;
     private static string s_lastPlayingBgMusicName = "";
-    private static bool muteSoundEffectGetted;
-    private static bool muteSoundEffect;
-    private static bool muteBackgroundGetted;
-    private static bool muteBackground;
 
     private readonly OrderedDictionary<int, PlayingEffectInfo> m_allEffectDict = [];
     private AudioListener? m_audioListener;
@@ -57,44 +53,22 @@ public class KPSound2D : Component, IAudioPlayer
         }
     }
 
-    /// <summary>Effects off; read from the store once, then kept. Effects already playing go on.</summary>
+    /// <summary>
+    /// Effects off. Read from the store on every call, like <see cref="Mute"/>: the title's and the
+    /// settings' toggles show the same saved flag the player hears. Effects already playing go on.
+    /// </summary>
     public static bool MuteSoundEffect
     {
-        get
-        {
-            if (!muteSoundEffectGetted)
-            {
-                muteSoundEffect = Preferences.GetInt(MuteSoundEffectKey, 0) == 1;
-                muteSoundEffectGetted = true;
-            }
-
-            return muteSoundEffect;
-        }
-        set
-        {
-            muteSoundEffect = value;
-            muteSoundEffectGetted = true;
-            Preferences.SaveInt(MuteSoundEffectKey, value ? 1 : 0);
-        }
+        get => Preferences.GetInt(MuteSoundEffectKey, 0) == 1;
+        set => Preferences.SaveInt(MuteSoundEffectKey, value ? 1 : 0);
     }
 
-    /// <summary>Music off; read from the store once, then kept. Setting it mutes the playing music at once.</summary>
+    /// <summary>Music off, read from the store on every call. Setting it mutes or unmutes the playing music at once.</summary>
     public static bool MuteBackground
     {
-        get
-        {
-            if (!muteBackgroundGetted)
-            {
-                muteBackground = Preferences.GetInt(MuteBackgroundKey, 0) == 1;
-                muteBackgroundGetted = true;
-            }
-
-            return muteBackground;
-        }
+        get => Preferences.GetInt(MuteBackgroundKey, 0) == 1;
         set
         {
-            muteBackground = value;
-            muteBackgroundGetted = true;
             Preferences.SaveInt(MuteBackgroundKey, value ? 1 : 0);
             if (Player?.m_bgAudioSource is { IsAlive: true } source)
             {
@@ -363,10 +337,8 @@ public class KPSound2D : Component, IAudioPlayer
         AudioPlayers.Current = this;
         CommonSources.FindSound = FindSound;
 
-        // A new player (a new run of the launch) starts from what was saved, not from another world's memory.
+        // A new player (a new run of the launch) starts no music of another world.
         s_lastPlayingBgMusicName = "";
-        muteSoundEffectGetted = false;
-        muteBackgroundGetted = false;
 
         InitAudioListener();
         AudioListener.Volume = Mute ? 0f : 1f;

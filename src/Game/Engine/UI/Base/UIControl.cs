@@ -1,4 +1,6 @@
+using Quillop.Engine.Messaging;
 using Quillop.Engine.MVC;
+using Quillop.Platform.Scenes;
 
 namespace Quillop.Engine.UI;
 
@@ -19,6 +21,21 @@ public class UIControl : MVCControl<UIInitializeParam>
         set => _enable.IsEnable = value;
     }
 
+    /// <summary>Registers a press handle on the object that fires only while the screen takes input.</summary>
+    public void DoAddTouchDown(GameObject? go, EventTriggerListener.TouchHandle? handle) => DoTouch<UITouchRegisterMsg>(EnumTouchType.Down, go, handle);
+
+    public void DoRemoveTouchDown(GameObject? go, EventTriggerListener.TouchHandle? handle) => DoTouch<UITouchUnregisterMsg>(EnumTouchType.Down, go, handle);
+
+    /// <summary>Registers a drag handle on the object that fires only while the screen takes input.</summary>
+    public void DoAddTouchDrag(GameObject? go, EventTriggerListener.TouchHandle? handle) => DoTouch<UITouchRegisterMsg>(EnumTouchType.Drag, go, handle);
+
+    public void DoRemoveTouchDrag(GameObject? go, EventTriggerListener.TouchHandle? handle) => DoTouch<UITouchUnregisterMsg>(EnumTouchType.Drag, go, handle);
+
+    /// <summary>Registers a release handle on the object that fires only while the screen takes input.</summary>
+    public void DoAddTouchUp(GameObject? go, EventTriggerListener.TouchHandle? handle) => DoTouch<UITouchRegisterMsg>(EnumTouchType.Up, go, handle);
+
+    public void DoRemoveTouchUp(GameObject? go, EventTriggerListener.TouchHandle? handle) => DoTouch<UITouchUnregisterMsg>(EnumTouchType.Up, go, handle);
+
     /// <summary>Subclasses call this first.</summary>
     public override void Initialize(UIInitializeParam param)
     {
@@ -31,5 +48,14 @@ public class UIControl : MVCControl<UIInitializeParam>
     {
         _enable.Drop();
         base.Uninitialize();
+    }
+
+    // The screen's touch control records or drops the registration.
+    private void DoTouch<T>(EnumTouchType touchType, GameObject? go, EventTriggerListener.TouchHandle? handle)
+        where T : UITouchMsg, new()
+    {
+        var msg = MsgObjectPool.Takeout<T>();
+        msg?.Assemble(touchType, go, handle);
+        DispatchMsg(msg);
     }
 }

@@ -27,10 +27,10 @@ public static class LanguageSetting
 
     /// <summary>
     /// Writes the device's language (its enumeration name) into the setting at launch, before any
-    /// text table is used. Both Chinese scripts are written as Chinese; a name we do not know is
-    /// written as unknown, which reads as English.
+    /// text table is used. Every form of Chinese is written as Chinese; a missing name, or one the
+    /// game is not written in, as English.
     /// </summary>
-    public static void WriteDeviceLanguage(string deviceLanguage)
+    public static void WriteDeviceLanguage(string? deviceLanguage)
     {
         var asset = SettingReader.Asset;
         if (asset != null)
@@ -39,13 +39,18 @@ public static class LanguageSetting
         }
     }
 
-    internal static SystemLanguage Fold(string? deviceLanguage)
+    /// <summary>The language the setting gets for a device language name or locale ("ChineseTraditional", "zh_TW", "French").</summary>
+    public static SystemLanguage Fold(string? deviceLanguage)
     {
-        if (!Enum.TryParse<SystemLanguage>(deviceLanguage, ignoreCase: true, out var language) || !Enum.IsDefined(language))
+        // Numbers are not names: "6" must not read as Chinese.
+        var language = string.IsNullOrWhiteSpace(deviceLanguage) || deviceLanguage.Trim().All(char.IsAsciiDigit)
+            ? SystemLanguage.Unknown
+            : LocaleLanguage.Parse(deviceLanguage);
+        return language switch
         {
-            return SystemLanguage.Unknown;
-        }
-
-        return language is SystemLanguage.ChineseSimplified or SystemLanguage.ChineseTraditional ? SystemLanguage.Chinese : language;
+            SystemLanguage.ChineseSimplified or SystemLanguage.ChineseTraditional => SystemLanguage.Chinese,
+            SystemLanguage.Unknown => SystemLanguage.English,
+            _ => language,
+        };
     }
 }

@@ -28,6 +28,7 @@ public sealed partial class StringsTemplate
         "@1029",
         "@1030",
         "@1031",
+        "@1032",
     ];
 
     private static readonly string[] _english =
@@ -55,6 +56,7 @@ public sealed partial class StringsTemplate
         "LOADING",
         "CONTACT US",
         "Customer service email",
+        "Watch the whole video to get your reward.",
     ];
 
     private static readonly string[] _chinese =
@@ -82,6 +84,7 @@ public sealed partial class StringsTemplate
         "加载中",
         "联系我们",
         "客服邮箱：",
+        "看完整个视频才能获得奖励。",
     ];
 
     private static readonly string[] _korean =
@@ -109,6 +112,7 @@ public sealed partial class StringsTemplate
         "로딩 중",
         "문의",
         "고객 서비스 이메일",
+        "보상을 받으려면 동영상을 끝까지 시청하세요.",
     ];
 
     private static readonly string[] _japanese =
@@ -136,6 +140,7 @@ public sealed partial class StringsTemplate
         "読み込み中",
         "お問い合わせ",
         "カスタマーサービスのメール",
+        "報酬を受け取るには動画を最後まで見てください。",
     ];
 
     private static readonly string[] _german =
@@ -163,6 +168,7 @@ public sealed partial class StringsTemplate
         "WIRD GELADEN",
         "KONTAKT",
         "E-Mail des Kundendienstes",
+        "Sieh dir das ganze Video an, um deine Belohnung zu erhalten.",
     ];
 
     private static readonly string[] _spanish =
@@ -190,6 +196,7 @@ public sealed partial class StringsTemplate
         "CARGANDO",
         "Contacta con nosotros",
         "correo electrónico de atención al cliente",
+        "Mira el vídeo completo para obtener tu recompensa.",
     ];
 
     private static readonly string[] _italian =
@@ -217,6 +224,7 @@ public sealed partial class StringsTemplate
         "CARICAMENTO IN CORSO",
         "Contattaci",
         "E-mail del servizio clienti",
+        "Guarda tutto il video per ottenere la ricompensa.",
     ];
 
     private static readonly string[] _russian =
@@ -244,5 +252,6 @@ public sealed partial class StringsTemplate
         "ЗАГРУЗКА",
         "связаться с нами",
         "Электронная почта службы поддержки клиентов",
+        "Досмотрите видео до конца, чтобы получить награду.",
     ];
 }

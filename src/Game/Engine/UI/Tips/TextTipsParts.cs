@@ -120,7 +120,9 @@ public class TextTipsView : UIView
         _tips.Text = tips;
         if (_bgTransform != null)
         {
-            _bgTransform.SizeDelta = new Vector2(_tips.PreferredWidth + 50, _tips.PreferredHeight + 20);
+            // A long tip wraps inside the text's own width, and its panel with it.
+            var width = _tips.Transform is RectTransform text && text.Size.X > 0f ? MathF.Min(_tips.PreferredWidth, text.Size.X) : _tips.PreferredWidth;
+            _bgTransform.SizeDelta = new Vector2(width + 50, _tips.PreferredHeight + 20);
         }
     }
 }

@@ -40,6 +40,30 @@ public sealed class AdaptationRuleTests : IDisposable
         Assert.Equal(new Vector3(expected, expected, 1), child.Transform.LocalScale);
     }
 
+    [Theory]
+    [InlineData(540, 960, 1080, 1920, 1f)]
+    [InlineData(1080, 1920, 1080, 1920, 1f)]
+    [InlineData(540, 1170, 1080, 1920, 1f)]
+    [InlineData(720, 960, 540, 960, 0.75f)]
+    [InlineData(540, 960, 540, 480, 1f)]
+    public void The_whole_screen_rule_fits_against_the_canvas_so_a_scaled_canvas_is_not_scaled_twice(int pixelsWide, int pixelsHigh, float designWidth, float designHeight, float expected)
+    {
+        using var scope = new AdaptationScope(pixelsWide, pixelsHigh);
+        var scaler = scope.Canvas.GameObject.AddComponent<CanvasScaler>();
+        scaler.ReferenceResolution = new Vector2(designWidth, designHeight);
+        scaler.MatchWidthOrHeight = 0f;
+        scope.Host.RunFrame();
+        var badge = scope.Node("Badge", scope.UIRoot, new Vector2(100, 50));
+        scope.Configure(badge, new UIScaleConfig { IsWholeScale = true, StandradSize = new Vector2(designWidth, designHeight) });
+
+        UIAdaptiveTool.Run();
+
+        var canvas = scope.Canvas.Size;
+        var fitted = MathF.Min(canvas.X / designWidth, canvas.Y / designHeight);
+        Assert.Equal(fitted, badge.Transform.LocalScale.X, 4);
+        Assert.Equal(expected, fitted, 4);
+    }
+
     public static TheoryData<UIScaleConfig, Vector2, Vector3, Vector2> LocalRules => new()
     {
         // config, child size, expected scale, expected size

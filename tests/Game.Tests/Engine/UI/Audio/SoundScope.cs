@@ -10,7 +10,7 @@ namespace Quillop.Game.Tests.Engine.UI.Audio;
 
 /// <summary>
 /// A headless world with a preference store in a temporary folder, a resource folder holding a few
-/// WAV clips under "Audio/", a recording audio backend and the audio player on a launch object.
+/// WAV clips under "Audio/", the silent audio backend and the audio player on a launch object.
 /// </summary>
 public sealed class SoundScope : IDisposable
 {
@@ -52,7 +52,7 @@ public sealed class SoundScope : IDisposable
 
     public PreferenceStore Preferences { get; }
 
-    public RecordingAudioBackend Backend { get; } = new();
+    public SilentAudioBackend Backend { get; } = new();
 
     public GameObject Launch { get; }
 
@@ -63,8 +63,8 @@ public sealed class SoundScope : IDisposable
     public static AudioClip Clip(float seconds, string name = "clip") =>
         AudioClip.FromPcm16(name, new short[(int)(seconds * 8000)], 1, 8000);
 
-    /// <summary>The backend voice of a source: the last one made for it.</summary>
-    public RecordingAudioBackend.Voice? VoiceOf(AudioClip clip) => Backend.Voices.LastOrDefault(v => v.Clip == clip && !v.Disposed);
+    /// <summary>The backend voice of a source: the last live one that played the clip.</summary>
+    public SilentAudioBackend.Voice? VoiceOf(AudioClip clip) => Backend.Voices.LastOrDefault(v => v.Clip == clip);
 
     public void Frames(int count) => Host.RunFrames(count);
 

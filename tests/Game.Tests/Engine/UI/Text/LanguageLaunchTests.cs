@@ -26,6 +26,8 @@ public sealed class LanguageLaunchTests
         {
             using (GameSession.Start(options!, host.World, () => host.ScreenSize, out _))
             {
+                // The launch object sets the language as it awakes.
+                Assert.True(GameSession.LoadFirstScene(host.World));
                 Assert.Equal(written, SettingReader.Asset!.Language);
             }
 

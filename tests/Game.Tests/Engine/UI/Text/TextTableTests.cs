@@ -45,7 +45,7 @@ public sealed class TextTableTests
         var rows = StringsTemplate.RowsOf(language).ToList();
 
         Assert.Equal(StringsTemplate.RowsOf("english").Select(r => r.key), rows.Select(r => r.key));
-        Assert.Equal(23, rows.Count);
+        Assert.Equal(24, rows.Count);
         Assert.Equal("@1001", rows[0].key);
         Assert.All(rows, r => Assert.False(string.IsNullOrWhiteSpace(r.text)));
     }
@@ -68,11 +68,19 @@ public sealed class TextTableTests
     [InlineData("Chinese", SystemLanguage.Chinese)]
     [InlineData("German", SystemLanguage.German)]
     [InlineData("russian", SystemLanguage.Russian)]
-    [InlineData("French", SystemLanguage.Unknown)]
-    [InlineData("Klingon", SystemLanguage.Unknown)]
-    [InlineData("99", SystemLanguage.Unknown)]
-    [InlineData(null, SystemLanguage.Unknown)]
-    public void The_device_language_is_written_with_both_chinese_scripts_as_chinese(string? device, SystemLanguage written)
+    [InlineData("zh_TW.UTF-8", SystemLanguage.Chinese)]
+    [InlineData("zh-Hans", SystemLanguage.Chinese)]
+    [InlineData("zh", SystemLanguage.Chinese)]
+    [InlineData("de_AT", SystemLanguage.German)]
+    [InlineData("French", SystemLanguage.English)]
+    [InlineData("fr_FR", SystemLanguage.English)]
+    [InlineData("Klingon", SystemLanguage.English)]
+    [InlineData("Unknown", SystemLanguage.English)]
+    [InlineData("6", SystemLanguage.English)]
+    [InlineData("99", SystemLanguage.English)]
+    [InlineData("", SystemLanguage.English)]
+    [InlineData(null, SystemLanguage.English)]
+    public void Any_chinese_is_written_as_chinese_and_a_language_the_game_lacks_as_english(string? device, SystemLanguage written)
     {
         Assert.Equal(written, LanguageSetting.Fold(device));
     }

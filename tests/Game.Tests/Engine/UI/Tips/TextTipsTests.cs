@@ -77,4 +77,35 @@ public sealed class TextTipsTests : IDisposable
         Assert.Equal(label.PreferredWidth + 50, background.SizeDelta.X, 3);
         Assert.Equal(label.PreferredHeight + 20, background.SizeDelta.Y, 3);
     }
+
+    [Fact]
+    public void The_tip_shows_no_box_around_its_panel_once_it_is_opaque()
+    {
+        Open("Well done");
+        _scope.Frames(10);
+
+        // Fully shown now: whatever the tips node itself draws must stay invisible; only its panel and text show.
+        Assert.Equal(1f, TipsNode.GetComponent<CanvasGroup>()!.Alpha);
+        foreach (var graphic in TipsNode.GameObject.Components.OfType<Graphic>())
+        {
+            Assert.True(graphic is Label { Text: "" } || graphic.Color.A == 0f, $"the tips node draws a {graphic.GetType().Name} of alpha {graphic.Color.A}");
+        }
+    }
+
+    [Fact]
+    public void A_long_tip_wraps_inside_its_width_and_its_panel_follows()
+    {
+        Open("This tip is far too long to fit on one line of the window, so it must wrap onto the next lines instead");
+        _scope.Frames(10);
+
+        var label = _tip.Root.GetChild("Root/Tips/Tips")!.GetComponent<Label>()!;
+        var textWidth = ((RectTransform)label.Transform).Size.X;
+        var background = (RectTransform)_tip.Root.GetChild("Root/Tips/Background")!.Transform;
+
+        Assert.True(label.Layout.Lines.Count >= 2, $"{label.Layout.Lines.Count} line(s)");
+        Assert.True(label.Layout.Lines.All(l => l.Width <= textWidth + 0.5f));
+        Assert.Equal(textWidth + 50, background.SizeDelta.X, 3);
+        Assert.Equal(label.PreferredHeight + 20, background.SizeDelta.Y, 3);
+        Assert.True(label.PreferredHeight > label.FontSize * 1.5f);
+    }
 }
