@@ -20,6 +20,11 @@ public sealed class WindowHost : IDisposable
     private readonly WindowOptions _options;
     private bool _disposed;
     private bool _closeRequested;
+    private readonly bool _markFrames = Environment.GetEnvironmentVariable(FrameMarkVariable) == "1";
+    private int _framesDrawn;
+
+    /// <summary>Set to 1, each frame drawn writes "frame N drawn" to standard output (the start-up bench reads it).</summary>
+    public const string FrameMarkVariable = "QUILLOP_MARK_FRAMES";
 
     private WindowHost(WindowOptions options, World world, IRenderBackend drawing)
     {
@@ -45,7 +50,14 @@ public sealed class WindowHost : IDisposable
     public bool ShouldClose => _disposed || _closeRequested || Host.QuitRequested;
 
     /// <summary>Opens the window; throws <see cref="WindowUnavailableException"/> if there is no display to open it on.</summary>
-    public static WindowHost Open(WindowOptions? options = null, World? world = null, IRenderBackend? drawing = null)
+    /// <param name="options">Size, title and frame rates; the defaults when null.</param>
+    /// <param name="world">The world the host runs; a new one when null.</param>
+    /// <param name="drawing">What draws the world inside each frame; the Raylib renderer when null.</param>
+    /// <param name="whenOpen">
+    /// Runs once the window is up, before the host takes the world: a caller that prepares the world
+    /// on another thread while the window opens (the slowest step of start-up) joins that work here.
+    /// </param>
+    public static WindowHost Open(WindowOptions? options = null, World? world = null, IRenderBackend? drawing = null, Action? whenOpen = null)
     {
         options ??= new WindowOptions();
         if (s_open)
@@ -74,6 +86,16 @@ public sealed class WindowHost : IDisposable
         if (options.FitToScreen)
         {
             FitToMonitor(options);
+        }
+        try
+        {
+            whenOpen?.Invoke();
+        }
+        catch
+        {
+            CloseWindow();
+            s_open = false;
+            throw;
         }
         var host = new WindowHost(options, world ?? new World(), drawing ?? new RaylibRenderBackend());
         host.Input.Attach();
@@ -135,6 +157,11 @@ public sealed class WindowHost : IDisposable
             World.SetFocus(focused);
         }
         Host.RunFrame();
+        if (_markFrames)
+        {
+            Console.Out.WriteLine($"frame {++_framesDrawn} drawn");
+            Console.Out.Flush();
+        }
         // Presenting the frame polled the window system once.
         AfterPoll();
         _pacer.WaitForNextFrame(CurrentFrameRate(focused, minimised), PollBetweenFrames);

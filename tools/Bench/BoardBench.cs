@@ -21,6 +21,7 @@ internal static class BoardBench
 {
     private const int CheckWarmUp = 2000;
     private const int CheckRuns = 20000;
+    private static readonly TimeSpan WarmUpTime = TimeSpan.FromSeconds(2);
 
     public static void Run(string? streamingAssets)
     {
@@ -94,10 +95,19 @@ internal static class BoardBench
 
         var check = new PlacementCheck();
         var scene = new PlacementScene(board.Board!.TopFrameCollider, board.SolutionRoot!, board.Slots);
+        // Warm up until the tiered JIT has given the check its optimised code: it promotes a method
+        // after 30 calls, but only once start-up's compiling has been quiet for a while, and then
+        // compiles in the background. Two seconds of checks, a pause, and a second round do it.
         var progress = 0f;
-        for (var i = 0; i < CheckWarmUp; i++)
+        var warm = Stopwatch.StartNew();
+        while (warm.Elapsed < WarmUpTime)
         {
             progress = check.CheckObjectsInFrame(scene, PieceDrag.None).Progress;
+        }
+        Thread.Sleep(500);
+        for (var i = 0; i < CheckWarmUp; i++)
+        {
+            check.CheckObjectsInFrame(scene, PieceDrag.None);
         }
 
         var times = new double[CheckRuns];

@@ -6,6 +6,13 @@ using Quillop.Platform.Raylib.Rendering;
 // Frame cost of the engine drawing N sprites against a bare Raylib-cs program drawing the same
 // sprites in the same window, runs alternating. Run by hand:
 //   dotnet run -c Release --project tools/Bench [-- --frames 300 --rounds 5]
+// The start-up baseline comes first, before anything else is touched.
+if (args.Length > 0 && args[0] == "bare-window")
+{
+    BareWindowStart.Run();
+    return;
+}
+
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 
@@ -17,8 +24,22 @@ if (args.Length > 0 && args[0] == "board")
     return;
 }
 
+// Process start to the first drawn frame: dotnet run -c Release --project tools/Bench -- startup [--runs N]
+if (args.Length > 0 && args[0] == "startup")
+{
+    StartupBench.Run(ReadOption(args, "--runs", 10));
+    return;
+}
+
 var frames = ReadOption(args, "--frames", 300);
 var rounds = ReadOption(args, "--rounds", 5);
+
+// The real game's frame on its most crowded level: dotnet run -c Release --project tools/Bench -- game [--level N]
+if (args.Length > 0 && args[0] == "game")
+{
+    GameFrameBench.Run(frames, rounds, ReadOption(args, "--level", GameFrameBench.CrowdedLevel));
+    return;
+}
 const int WarmUp = 30;
 
 using var window = RaylibWindow.Open(BenchScene.Width, BenchScene.Height, "Quillop bench")

@@ -3,6 +3,7 @@ using Quillop.Platform.Core;
 using Quillop.Platform.Hosting;
 using Quillop.Platform.Raylib;
 using Quillop.Platform.Raylib.Audio;
+using Quillop.Platform.Scenes;
 
 namespace Quillop.Launch;
 
@@ -20,22 +21,29 @@ internal static class GameLauncher
         {
             return RunHeadless(options, headlessFrames);
         }
-        WindowHost window;
+        // The session (assets, saves, services) and what the first frame loads are made on another
+        // thread while the window opens: opening it is the longest wait of start-up.
+        var world = new World();
+        WindowHost? window = null;
+        var windowSize = (ToWindowOptions(options).Width, ToWindowOptions(options).Height);
+        var preparing = Task.Run(() => Prepare(options, world, () => window?.Host.ScreenSize ?? windowSize));
         try
         {
-            window = WindowHost.Open(ToWindowOptions(options), drawing: new RaylibRenderBackend { BackgroundColor = Background });
+            window = WindowHost.Open(ToWindowOptions(options), world, new RaylibRenderBackend { BackgroundColor = Background }, whenOpen: () => preparing.Wait());
         }
         catch (WindowUnavailableException e)
         {
             EngineLog.Error(e.Message);
+            preparing.Wait();
+            preparing.Result.Session?.Dispose();
             return 1;
         }
         using (window)
         {
-            using var session = GameSession.Start(options, window.World, () => window.Host.ScreenSize, out var error);
+            using var session = preparing.Result.Session;
             if (session is null)
             {
-                Console.Error.WriteLine(error);
+                Console.Error.WriteLine(preparing.Result.Error);
                 return 2;
             }
             using var audio = RaylibAudioBackend.Create();
@@ -64,6 +72,21 @@ internal static class GameLauncher
             window.Run();
             return 0;
         }
+    }
+
+    /// <summary>Starts the session on a world and loads what its first frame shows.</summary>
+    private static (GameSession? Session, string Error) Prepare(LaunchOptions options, World world, Func<(int Width, int Height)> screenSize)
+    {
+        world.MakeCurrent();
+        var session = GameSession.Start(options, world, screenSize, out var error);
+        if (session is not null)
+        {
+            var (width, height) = screenSize();
+            GameSession.WarmFirstFrame(session.Assets, width, height);
+            GameSession.PrepareFirstLevel(world, options.Level);
+        }
+        World.Current = null;
+        return (session, error);
     }
 
     internal static WindowOptions ToWindowOptions(LaunchOptions options) => new()

@@ -1,12 +1,22 @@
+using System.Diagnostics;
+using System.Globalization;
+using Quillop.Content;
+using Quillop.Engine.Scene;
 using Quillop.Engine.UI;
-using Quillop.Play;
+using Quillop.Engine.UI.Audio;
+using Quillop.Engine.UI.Text;
 using Quillop.Platform.Assets;
+using Quillop.Platform.Audio;
 using Quillop.Platform.Core;
 using Quillop.Platform.Device;
+using Quillop.Platform.Rendering;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Services;
 using Quillop.Platform.Storage;
+using Quillop.Play.Board;
+using Quillop.Play;
 using Quillop.Screens;
+using Quillop.Services.Data;
 using Quillop.Services.Desktop;
 
 namespace Quillop.Launch;
@@ -86,12 +96,34 @@ internal sealed class GameSession : IDisposable
     /// </summary>
     public static bool LoadFirstScene(World world) => world.LoadSceneNow(LaunchScene);
 
+    /// <summary>
+    /// Loads into the asset cache what the first frame of the game scene reads: the scene, the
+    /// theme's background picture and the music. Safe on another thread before the host runs.
+    /// </summary>
+    public static void WarmFirstFrame(AssetSystem assets, int width, int height)
+    {
+        assets.LoadSceneTemplate(SceneTemplates.GameScene);
+        if (ThemeTemplate.Tem(GameData.GetSelectedSkinIndex()) is { } theme)
+        {
+            assets.Load<Texture>(SceneModule.BackgroundFolder(width, height) + theme.ThemeId);
+        }
+        if (SoundTemplate.Tem(Voice.BgMusicName) is { } music)
+        {
+            assets.Load<AudioClip>(KPSound2D.audioClipPathPrefix + music.Name);
+        }
+    }
+
+    /// <summary>Loads ahead the level the player is likely to play first: the one asked for, else the next one to play.</summary>
+    public static void PrepareFirstLevel(World world, int? level) =>
+        LevelArchiveLoader.Prepare(world, level ?? GameData.GetMaxPlayableLevel());
+
     /// <summary>Frames the game scene needs before its modules stand (the launch frame, then its start).</summary>
     public const int FramesBeforePlay = 3;
 
     /// <summary>Plays a level straight away (the command line's --level), through the play state as a level cell would.</summary>
     public static void StartLevel(int level)
     {
+        var watch = Stopwatch.StartNew();
         GamePlayModule.CurrentLevel = level;
 
         // Loading may have gone into level 1 already: that level is left first.
@@ -101,6 +133,7 @@ internal sealed class GameSession : IDisposable
         }
 
         GameStateModule.ChangeState<Play.States.PlayState>();
+        EngineLog.Info($"Level {level} started in {watch.Elapsed.TotalMilliseconds.ToString("F1", CultureInfo.InvariantCulture)} ms");
     }
 
     /// <summary>The command line's --level and --screen: a level on the board, or level selection or a settlement straight away.</summary>

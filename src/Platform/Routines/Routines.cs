@@ -123,6 +123,10 @@ public sealed class RoutineRunner : IFrameSystem
         }
     }
 
+    // Its own method: a lambda capturing the switch's pattern variable would allocate its closure
+    // on every step of every routine, whatever it yielded.
+    private static WaitUntil UntilDone(RoutineHandle other) => new(() => !other.IsRunning);
+
     private static bool Resume(RoutineHandle routine, World world)
     {
         if (!double.IsNaN(routine.WaitingUntil))
@@ -161,7 +165,7 @@ public sealed class RoutineRunner : IFrameSystem
                     routine.Stack.Push(nested);
                     continue;
                 case RoutineHandle other:
-                    routine.Waiting = new WaitUntil(() => !other.IsRunning);
+                    routine.Waiting = UntilDone(other);
                     if (routine.Waiting.KeepWaiting(world))
                     {
                         return true;

@@ -1,3 +1,4 @@
+using System.Buffers;
 namespace Quillop.Platform.Scenes;
 
 /// <summary>
@@ -406,29 +407,55 @@ public sealed class GameObject
         {
             return;
         }
-        // Iterate over a copy: awake and enable may add components or children.
-        foreach (var c in _components.ToArray())
+        // Iterate over a copy: awake and enable may add components or children. The copies are
+        // pooled: the placement check turns the hidden solution on and off on every check.
+        var components = ArrayPool<Component>.Shared.Rent(_components.Count);
+        var componentCount = _components.Count;
+        _components.CopyTo(components);
+        try
         {
-            if (c.Destroyed || c is Transform)
+            for (var i = 0; i < componentCount; i++)
             {
-                continue;
-            }
-            if (active)
-            {
-                Activate(c);
-            }
-            else if (c.EnabledCalled)
-            {
-                c.EnabledCalled = false;
-                World.Invoke(c, static x => x.OnDisable());
+                var c = components[i];
+                if (c.Destroyed || c is Transform)
+                {
+                    continue;
+                }
+                if (active)
+                {
+                    Activate(c);
+                }
+                else if (c.EnabledCalled)
+                {
+                    c.EnabledCalled = false;
+                    World.Invoke(c, static x => x.OnDisable());
+                }
             }
         }
-        foreach (var child in Transform.Children.ToArray())
+        finally
         {
-            if (child.IsAlive)
+            ArrayPool<Component>.Shared.Return(components, clearArray: true);
+        }
+        var children = Transform.Children;
+        var childCount = children.Count;
+        var snapshot = ArrayPool<Transform>.Shared.Rent(childCount);
+        for (var i = 0; i < childCount; i++)
+        {
+            snapshot[i] = children[i];
+        }
+        try
+        {
+            for (var i = 0; i < childCount; i++)
             {
-                child.GameObject.PropagateActive(active);
+                if (snapshot[i].IsAlive)
+                {
+                    snapshot[i].GameObject.PropagateActive(active);
+                }
             }
+        }
+        finally
+        {
+            ArrayPool<Transform>.Shared.Return(snapshot, clearArray: true);
         }
     }
 

@@ -14,6 +14,12 @@ public class Transform : Component
     private Vector3 _localScale = Vector3.One;
     private Transform? _parent;
 
+    // The local matrix is kept until a local value changes: world positions are read many times a
+    // frame (drawing, hit tests, the placement check), and each read would rebuild every matrix of
+    // the chain with its sine and cosine.
+    private Matrix4x4 _localMatrix = Matrix4x4.Identity;
+    private bool _localMatrixValid = true;
+
     public Transform? Parent => _parent;
 
     public IReadOnlyList<Transform> Children => _children;
@@ -28,6 +34,7 @@ public class Transform : Component
         set
         {
             _localPosition = value;
+            _localMatrixValid = false;
             OnChanged();
         }
     }
@@ -39,6 +46,7 @@ public class Transform : Component
         set
         {
             _localRotation = value;
+            _localMatrixValid = false;
             OnChanged();
         }
     }
@@ -52,6 +60,7 @@ public class Transform : Component
         set
         {
             _localScale = value;
+            _localMatrixValid = false;
             OnChanged();
         }
     }
@@ -75,10 +84,20 @@ public class Transform : Component
         }
     }
 
-    public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(_localScale) *
-        Matrix4x4.CreateRotationZ(_localRotation * MathF.PI / 180f) *
-        Matrix4x4.CreateTranslation(_localPosition);
+    public Matrix4x4 LocalMatrix
+    {
+        get
+        {
+            if (!_localMatrixValid)
+            {
+                _localMatrix = Matrix4x4.CreateScale(_localScale) *
+                    Matrix4x4.CreateRotationZ(_localRotation * MathF.PI / 180f) *
+                    Matrix4x4.CreateTranslation(_localPosition);
+                _localMatrixValid = true;
+            }
+            return _localMatrix;
+        }
+    }
 
     public Vector3 Position
     {
@@ -169,6 +188,7 @@ public class Transform : Component
                 SafeDivide(worldScale.X, parentScale.X),
                 SafeDivide(worldScale.Y, parentScale.Y),
                 SafeDivide(worldScale.Z, parentScale.Z));
+            _localMatrixValid = false;
         }
         OnChanged();
         OnParentChanged(keepWorldValues);
@@ -218,6 +238,7 @@ public class Transform : Component
         _localPosition = other._localPosition;
         _localRotation = other._localRotation;
         _localScale = other._localScale;
+        _localMatrixValid = false;
     }
 
     internal void AdoptHierarchy(Transform other)

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
@@ -195,7 +196,12 @@ internal static class MemberAccess
 {
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public;
 
-    public static MemberInfo? Find(Type type, string name)
+    // Looked up once per type and name: a template names the same few members thousands of times.
+    private static readonly ConcurrentDictionary<(Type Type, string Name), MemberInfo?> s_found = new();
+
+    public static MemberInfo? Find(Type type, string name) => s_found.GetOrAdd((type, name), static key => Look(key.Type, key.Name));
+
+    private static MemberInfo? Look(Type type, string name)
     {
         var member = (MemberInfo?)type.GetField(name, Flags) ?? Settable(type.GetProperty(name, Flags));
         if (member is not null)

@@ -47,7 +47,7 @@ public class TObjectContainer<TCacheable> : IObjectPool, IDisposable
         }
 
         // Only what this container handed out is filed; a double give-back finds nothing here.
-        var index = _usingList.FindIndex(item => ReferenceEquals(item, typed));
+        var index = IndexOf(_usingList, typed);
         if (index < 0)
         {
             return;
@@ -56,6 +56,20 @@ public class TObjectContainer<TCacheable> : IObjectPool, IDisposable
         _usingList.RemoveAt(index);
         typed.Clear();
         _freeList.Add(typed);
+    }
+
+    // A loop, not FindIndex with a lambda: the schedule gives back every frame, and the closure would allocate each time.
+    private static int IndexOf(List<TCacheable> list, TCacheable item)
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (ReferenceEquals(list[i], item))
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 
     public virtual void Dispose()

@@ -4,6 +4,7 @@ using Quillop.Play.Level;
 using Quillop.Play.Messages;
 using Quillop.Play.Placement;
 using Quillop.Platform.Animation;
+using Quillop.Platform.Core;
 using Quillop.Platform.Physics;
 using Quillop.Platform.Rendering;
 using Quillop.Platform.Routines;
@@ -32,7 +33,22 @@ public sealed partial class GamePlayManager
         if (now - timeLastCheck >= CheckCorrectPictureInterval)
         {
             timeLastCheck = now;
-            StartRoutine(CheckObjectsInFrameSync(obj));
+            if (isWaitForCheck || CoroutineScript.Instance == null)
+            {
+                StartRoutine(CheckObjectsInFrameSync(obj));
+                return;
+            }
+
+            // With no check running, the routine's first step would be the check itself, at once:
+            // made directly, a drag costs no routine (and no garbage) on every throttled check.
+            try
+            {
+                CheckObjectsInFrame(obj);
+            }
+            catch (Exception e)
+            {
+                EngineLog.Error($"Routine {nameof(CheckObjectsInFrameSync)} failed: {e}");
+            }
         }
     }
 

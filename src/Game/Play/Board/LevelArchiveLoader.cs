@@ -19,8 +19,38 @@ public static class LevelArchiveLoader
 
     public const string SolutionName = "solution";
 
+    private static readonly Lock s_preparedLock = new();
+    private static (World World, int Level, LevelTemplates Templates)? s_prepared;
+
+    /// <summary>
+    /// Loads a level ahead, while something else holds the player's eye (the window opening, a
+    /// loading screen), so its first <see cref="Load"/> only hands it over. One level is kept.
+    /// </summary>
+    public static void Prepare(World world, int level)
+    {
+        var templates = ReadArchives(world, level);
+        lock (s_preparedLock)
+        {
+            s_prepared = templates == null ? null : (world, level, templates);
+        }
+    }
+
     /// <summary>The templates of a level, or null with one error line saying what was missing.</summary>
     public static LevelTemplates? Load(World world, int level)
+    {
+        lock (s_preparedLock)
+        {
+            var prepared = s_prepared;
+            s_prepared = null;
+            if (prepared is { } p && p.World == world && p.Level == level)
+            {
+                return p.Templates;
+            }
+        }
+        return ReadArchives(world, level);
+    }
+
+    private static LevelTemplates? ReadArchives(World world, int level)
     {
         var resource = LevelAssetName.Of(level);
         if (string.IsNullOrEmpty(resource))

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Quillop.Play.Hud;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Ui;
@@ -21,7 +22,11 @@ public class PlayEnvironment(World world) : IPlayEnvironment
     /// <summary>The haptic kind a board asks for on a release.</summary>
     public const int ImpactType = 2;
 
-    public static IPlayEnvironment Of(World world) => world.GetService<IPlayEnvironment>() ?? new PlayEnvironment(world);
+    // One stand-in per world, not one per call: the boards ask for it on every update.
+    private static readonly ConditionalWeakTable<World, PlayEnvironment> Defaults = new();
+
+    public static IPlayEnvironment Of(World world) =>
+        world.GetService<IPlayEnvironment>() ?? Defaults.GetValue(world, static w => new PlayEnvironment(w));
 
     public virtual bool IsForeground => world.HasFocus;
 

@@ -21,10 +21,17 @@ public sealed class PlacementCheck
     /// </summary>
     public string StandardObjectName { get; set; } = "";
 
-    /// <summary>Measures every piece in the frame. The solution root is active only during the call.</summary>
+    private readonly Collider2D?[] _entries = new Collider2D?[ResultCapacity];
+
+    /// <summary>
+    /// Measures every piece in the frame. The solution root is active only during the call. The
+    /// result's entries are this check's own array, valid until its next call: the check runs
+    /// on every drag step, and a new array each time would be garbage.
+    /// </summary>
     public PlacementResult CheckObjectsInFrame(PlacementScene scene, PieceDrag drag)
     {
-        var result = new Collider2D?[ResultCapacity];
+        var result = _entries;
+        Array.Clear(result);
         GetOverlapCollider(scene.TopFrameCollider, result);
         var mousePos = new Vector2(drag.TargetPos.X, drag.TargetPos.Y);
         var eligible = new EligibleEntries(scene.TopFrameCollider, drag.MovingObject, mousePos);
@@ -204,8 +211,10 @@ public sealed class PlacementCheck
     private static void ResetSolution(Transform root, IReadOnlyList<GameObject> slots)
     {
         root.Rotation = 0f;
-        foreach (var slot in slots)
+        // Index loops over the slot lists: a foreach through the interface would box its enumerator on every check.
+        for (var i = 0; i < slots.Count; i++)
         {
+            var slot = slots[i];
             if (slot.GetComponent<SolutionObject>() is { } data)
             {
                 slot.Transform.Position = data.OriginalPos;
@@ -227,8 +236,9 @@ public sealed class PlacementCheck
         var open = false;
         var longNamesAllowed = true;
 
-        foreach (var slot in scene.Slots)
+        for (var i = 0; i < scene.Slots.Count; i++)
         {
+            var slot = scene.Slots[i];
             var slotTransform = slot.Transform;
             slotTransform.Position += distance;
             var slotPos = slotTransform.Position;

@@ -138,9 +138,12 @@ internal sealed class BoardScope : IPlaySurface, IDisposable
     /// <summary>Writes the fixture as the archives of <paramref name="level"/> and starts that level.</summary>
     public void Start(FixtureLevel level, int number = 12)
     {
-        level.WriteTo(_streamingFolder!, ResourceOf(number));
+        Write(level, number);
         Start(number);
     }
+
+    /// <summary>Writes the fixture as the archives of level <paramref name="number"/>.</summary>
+    public void Write(FixtureLevel level, int number = 12) => level.WriteTo(_streamingFolder!, ResourceOf(number));
 
     public void Start(int number)
     {

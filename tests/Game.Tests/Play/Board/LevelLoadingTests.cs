@@ -6,6 +6,7 @@ using Quillop.Engine.UI;
 using System.Numerics;
 using Quillop.Game.Tests.Engine;
 using Quillop.Play;
+using Quillop.Play.Board;
 using Quillop.Play.Level;
 using Quillop.Platform.Core;
 using Quillop.Platform.Physics;
@@ -40,6 +41,43 @@ public class LevelLoadingTests
         Assert.True(board.Board!.NormalRoot.ActiveInHierarchy);
         Assert.False(board.Board.LightEffect!.ActiveSelf);
         Assert.NotNull(scope.Piece("1").GetComponent<SpriteRenderer>()!.Sprite);
+    }
+
+    [Fact]
+    public void A_level_loaded_ahead_is_handed_over_once_and_then_read_afresh()
+    {
+        using var scope = new BoardScope();
+        scope.Write(FixtureLevel.TwoPieces());
+        LevelArchiveLoader.Prepare(scope.World, 12);
+        var three = FixtureLevel.TwoPieces();
+        three.Slots.Add(new FixtureSlot("3", new Vector2(0f, 0.2f)));
+        scope.Write(three);
+
+        scope.Start(12);
+        Assert.Equal(2, scope.Board.Slots.Count);
+
+        GamePlayModule.Stop();
+        scope.Start(12);
+        Assert.Equal(3, scope.Board.Slots.Count);
+    }
+
+    [Fact]
+    public void A_level_loaded_ahead_is_dropped_when_another_level_starts()
+    {
+        using var scope = new BoardScope();
+        var three = FixtureLevel.TwoPieces();
+        three.Slots.Add(new FixtureSlot("3", new Vector2(0f, 0.2f)));
+        scope.Write(three, 12);
+        scope.Write(FixtureLevel.TwoPieces(), 13);
+        LevelArchiveLoader.Prepare(scope.World, 13);
+
+        scope.Start(12);
+        Assert.Equal(3, scope.Board.Slots.Count);
+
+        GamePlayModule.Stop();
+        scope.Write(three, 13);
+        scope.Start(13);
+        Assert.Equal(3, scope.Board.Slots.Count);
     }
 
     [Fact]

@@ -78,6 +78,21 @@ public class PlacementCheckTests
     }
 
     [Fact]
+    public void A_piece_taken_out_of_the_frame_is_gone_from_the_next_checks_entries()
+    {
+        var fixture = PlacementFixture.FourSquare();
+        var pieces = fixture.AddPiecesOnPicture(0f, Vector2.Zero);
+        Assert.Equal(4, fixture.Run().Entries.Count(e => e != null));
+
+        pieces[0].Transform.Position = new Vector3(0f, -30f, 0f);
+        var result = fixture.Run();
+
+        Assert.Equal(3, result.Entries.Count(e => e != null));
+        Assert.DoesNotContain(result.Entries, e => e?.GameObject == pieces[0]);
+        Assert.Equal(3, result.CorrectObjects);
+    }
+
+    [Fact]
     public void A_foreign_piece_in_the_frame_takes_the_picture_share_away()
     {
         var fixture = PlacementFixture.FourSquare();

@@ -302,9 +302,14 @@ public class KPSound2D : Component, IAudioPlayer
             return;
         }
 
-        var now = (float)World.Time.Time;
-        RemoveWhere(info => !info.IsInPool && info.IsIdle(now, EFFECT_MIN_PLAY_TIME));
+        _idleCheckTime = (float)World.Time.Time;
+        RemoveWhere(_isIdle ??= info => !info.IsInPool && info.IsIdle(_idleCheckTime, EFFECT_MIN_PLAY_TIME));
     }
+
+    // The check runs every second: its test is made once and reads the time from a field, so no
+    // closure is allocated each time.
+    private float _idleCheckTime;
+    private Func<PlayingEffectInfo, bool>? _isIdle;
 
     public void InitAudioListener()
     {
@@ -420,11 +425,14 @@ public class KPSound2D : Component, IAudioPlayer
 
     private static void DestroySource(PlayingEffectInfo info) => GameObject.Destroy(info.Source);
 
+    private readonly WaitForSeconds _checkWait = new(CheckInterval);
+
     private IEnumerator CheckEverySecond()
     {
         while (true)
         {
-            yield return new WaitForSeconds(CheckInterval);
+            // One wait kept and yielded again: a new one every second would be garbage.
+            yield return _checkWait;
             CheckEffectAudioSource();
         }
     }

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Quillop.Engine.Load;
 using Quillop.Platform.Core;
 using Quillop.Platform.Scenes;
@@ -14,13 +14,6 @@ public abstract class ISettingsAssetReader<READER_T, ASSET_T>
     where READER_T : ISettingsAssetReader<READER_T, ASSET_T>, new()
     where ASSET_T : class
 {
-    private static readonly JsonSerializerOptions _json = new()
-    {
-        Converters = { new JsonStringEnumConverter() },
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
     private static readonly READER_T s_reader = new();
     private static ASSET_T? s_asset;
 
@@ -47,6 +40,9 @@ public abstract class ISettingsAssetReader<READER_T, ASSET_T>
 
     public abstract string AssetNameInResources();
 
+    /// <summary>The asset's source-generated reader (see <see cref="SettingsJsonContext"/>): read at start, it must not wait on reflection.</summary>
+    protected abstract JsonTypeInfo<ASSET_T> JsonInfo { get; }
+
     private static ASSET_T? Read(string name)
     {
         var text = PackagedContent.Of(World.Current)?.Load<string>(name);
@@ -57,7 +53,7 @@ public abstract class ISettingsAssetReader<READER_T, ASSET_T>
 
         try
         {
-            return JsonSerializer.Deserialize<ASSET_T>(text, _json);
+            return JsonSerializer.Deserialize(text, s_reader.JsonInfo);
         }
         catch (JsonException e)
         {

@@ -125,6 +125,19 @@ public sealed class LanguageSettingTests : IDisposable
         Assert.Same(SettingReader.Asset, SettingReader.Asset);
     }
 
+    [Theory]
+    [InlineData("{ \"Language\": \"German\" }", SystemLanguage.German)]
+    [InlineData("{ \"Language\": \"german\" }", SystemLanguage.German)]
+    [InlineData("{\n  // the shipped file may carry comments\n  \"Language\": \"Korean\",\n}", SystemLanguage.Korean)]
+    [InlineData("{ \"Language\": 10 }", (SystemLanguage)10)]
+    [InlineData("{ }", SystemLanguage.English)]
+    public void The_setting_reads_its_language_by_name_or_number_without_reflection(string json, SystemLanguage expected)
+    {
+        var asset = System.Text.Json.JsonSerializer.Deserialize(json, SettingsJsonContext.Default.SettingAsset);
+
+        Assert.Equal(expected, asset!.Language);
+    }
+
     [Fact]
     public void A_text_table_keeps_the_language_of_its_first_use()
     {
@@ -190,5 +203,7 @@ public sealed class LanguageSettingTests : IDisposable
     private sealed class MissingReader : ISettingsAssetReader<MissingReader, SettingAsset>
     {
         public override string AssetNameInResources() => "NoSuchSettings";
+
+        protected override System.Text.Json.Serialization.Metadata.JsonTypeInfo<SettingAsset> JsonInfo => SettingsJsonContext.Default.SettingAsset;
     }
 }
