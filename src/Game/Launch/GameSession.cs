@@ -71,6 +71,7 @@ internal sealed class GameSession : IDisposable
             return null;
         }
         var assets = GameAssets.Install(world);
+        LoginUIDebugView.IsPanelReachable = options.Developer;
         var session = new GameSession(world, device, dataLock, PreferenceStore.Open(device.DataFolder), assets);
         world.SetService(session.Device);
         world.SetService(session.Preferences);
@@ -147,6 +148,9 @@ internal sealed class GameSession : IDisposable
             case "settlement":
                 GamePlayModule.CurrentLevel = options.Level ?? 1;
                 GameStateModule.ChangeState<SettlementState>();
+                break;
+            case "title":
+                GameStateModule.ChangeState<LoginState>();
                 break;
             case "skin":
                 UIModule.Open<SkinUI>();

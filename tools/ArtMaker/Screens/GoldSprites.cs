@@ -36,6 +36,9 @@ internal static class GoldSprites
             Png.DrawPath(c, path, tick);
         });
 
+        yield return ScreenSprites.Sprite(resources, "UI/Texture/Gold/MultiBar", 540, 96, 0, MultiBar);
+        yield return ScreenSprites.Sprite(resources, "UI/Texture/Gold/Arrow", 48, 136, 0, Arrow);
+
         var themes = ThemeTemplate.Dic().Values.ToList();
         for (var index = 0; index < themes.Count; index++)
         {
@@ -58,6 +61,42 @@ internal static class GoldSprites
         Draw.Text(c, "$", 48, 46, 44, Draw.Hex("E08A00"), embolden: 1.5f);
         using var shine = Png.Fill(SKColors.White.WithAlpha(110));
         c.DrawOval(new SKRect(24, 16, 50, 30), shine);
+    }
+
+    // The multiplier's zones under the sweeping arrow: x2 at the ends, x3 beside the middle, x4 in it.
+    private static void MultiBar(SKCanvas c)
+    {
+        const float inset = 30, top = 22, bottom = 86;
+        Draw.Card(c, new SKRect(4, 14, 536, 90), 30, Draw.Hex("7A5A3C"), Draw.Hex("654A31"), Draw.Hex("4E3826"), 4);
+        var width = 540 - (2 * inset);
+        (float From, float To, string Hex, string Text)[] zones =
+        [
+            (0f, 0.147f, "F2A65A", "×2"), (0.147f, 0.357f, "FFC93C", "×3"), (0.357f, 0.643f, "8BD45A", "×4"),
+            (0.643f, 0.853f, "FFC93C", "×3"), (0.853f, 1f, "F2A65A", "×2"),
+        ];
+        foreach (var (from, to, hex, text) in zones)
+        {
+            var rect = new SKRect(inset + (from * width) + 2, top, inset + (to * width) - 2, bottom - 8);
+            using var fill = Png.Fill(Draw.Hex(hex));
+            c.DrawRoundRect(rect, 12, 12, fill);
+            Draw.Text(c, text, rect.MidX, rect.MidY, 32, SKColors.White, Draw.Hex("7A5A3C"), 5);
+        }
+    }
+
+    private static void Arrow(SKCanvas c)
+    {
+        Draw.Shadow(c, 3, 3, 80, p => c.DrawRect(20, 30, 8, 96, p));
+        using var line = Png.Fill(SKColors.White);
+        c.DrawRoundRect(new SKRect(20, 26, 28, 130), 4, 4, line);
+        using var path = new SKPathBuilder();
+        path.MoveTo(4, 4);
+        path.LineTo(44, 4);
+        path.LineTo(24, 34);
+        path.Close();
+        using var tip = Png.Fill(Draw.Hex("E2452B"));
+        Png.DrawPath(c, path, tip);
+        using var edge = Draw.Stroke(SKColors.White, 3);
+        Png.DrawPath(c, path, edge);
     }
 
     // A miniature of the skin's phone background, with rounded corners.

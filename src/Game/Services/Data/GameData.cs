@@ -169,6 +169,14 @@ public static partial class GameData
         OnPassedLevelCountUpdate?.Invoke(passed);
     }
 
+    /// <summary>Raises the passed count and the highest playable level to at least these values, in one save; never lowers them.</summary>
+    public static void RaiseProgress(int passed, int maxPlayable)
+    {
+        Preferences.SetInt(KEY_PASSEDLEVELCOUNT, Math.Max(GetPassedLevelCount(), passed));
+        Preferences.SetInt(KEY_MAXPLAYABLELEVEL, Math.Max(GetMaxPlayableLevel(), maxPlayable));
+        Preferences.Save();
+    }
+
     public static void ClearPassedLevel() => SetInt(KEY_PASSEDLEVELCOUNT, 0);
 
     public static int GetMaxPlayableLevel() => GetCount(KEY_MAXPLAYABLELEVEL, 1, 1, RVTemplate.NormalLevelCount + 1);
