@@ -18,7 +18,7 @@ internal static class Program
 
         var resources = args[index + 1];
         var count = 0;
-        foreach (var _ in ThemeBackgrounds.Write(resources).Concat(TipSprites.Write(resources)).Concat(ScreenSprites.Write(resources)).Concat(HudSprites.Write(resources)).Concat(TitleSprites.Write(resources)))
+        foreach (var _ in ThemeBackgrounds.Write(resources).Concat(TipSprites.Write(resources)).Concat(ScreenSprites.Write(resources)).Concat(HudSprites.Write(resources)).Concat(TitleSprites.Write(resources)).Concat(GoldSprites.Write(resources)))
         {
             count++;
         }

@@ -20,11 +20,12 @@ internal static class CommandLine
           --setting NAME=VALUE   override one of the build's settings (repeatable)
           --videos MODE          rewarded videos: ready (default), none, noreward or instant
           --eu                   report a player in the EU, who is asked for consent
+          --developer            show the developer panel's toggle on the title screen
           --frames N             run N frames, then exit
           --screenshot PATH      save frame N (--frames, default 30) as a PNG at PATH, then exit
           --headless-frames N    run N frames without a window, then exit
           --level N              start straight into level N on the board
-          --screen NAME          open levelselect, or settlement (of --level N), straight away (for a look at them)
+          --screen NAME          open title, levelselect, settlement (of --level N), skin or unlockskin straight away (for a look at them)
           --help                 show this text
         """;
 
@@ -48,6 +49,7 @@ internal static class CommandLine
                     "--offline" => options with { Offline = true },
                     "--no-external" => options with { NoExternal = true },
                     "--eu" => options with { InEu = true },
+                    "--developer" => options with { Developer = true },
                     _ => options with { ShowHelp = true },
                 };
                 continue;
@@ -113,9 +115,9 @@ internal static class CommandLine
                     ? (options with { SettingOverrides = [.. options.SettingOverrides, setting] }, null)
                     : (options, $"--setting wants NAME=VALUE, not \"{value}\"");
             case "--screen":
-                return value is "levelselect" or "settlement"
+                return value is "title" or "levelselect" or "settlement" or "skin" or "unlockskin"
                     ? (options with { Screen = value }, null)
-                    : (options, $"--screen wants levelselect or settlement, not \"{value}\"");
+                    : (options, $"--screen wants title, levelselect, settlement, skin or unlockskin, not \"{value}\"");
             case "--videos":
                 return ServiceOptions.TryParseVideoMode(value, out var videos)
                     ? (options with { Videos = videos }, null)
@@ -132,7 +134,7 @@ internal static class CommandLine
         }
     }
 
-    private static bool IsFlag(string name) => name is "--offline" or "--no-external" or "--eu" or "--help" or "-h";
+    private static bool IsFlag(string name) => name is "--offline" or "--no-external" or "--eu" or "--developer" or "--help" or "-h";
 
     private static bool TakesValue(string name) =>
         name is "--window" or "--data-dir" or "--language" or "--screenshot" or "--frames" or "--headless-frames"

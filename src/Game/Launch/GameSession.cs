@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Quillop.Content;
 using Quillop.Engine.Scene;
+using Quillop.Engine.UI;
 using Quillop.Engine.UI.Audio;
 using Quillop.Engine.UI.Text;
 using Quillop.Platform.Assets;
@@ -70,6 +71,7 @@ internal sealed class GameSession : IDisposable
             return null;
         }
         var assets = GameAssets.Install(world);
+        LoginUIDebugView.IsPanelReachable = options.Developer;
         var session = new GameSession(world, device, dataLock, PreferenceStore.Open(device.DataFolder), assets);
         world.SetService(session.Device);
         world.SetService(session.Preferences);
@@ -146,6 +148,15 @@ internal sealed class GameSession : IDisposable
             case "settlement":
                 GamePlayModule.CurrentLevel = options.Level ?? 1;
                 GameStateModule.ChangeState<SettlementState>();
+                break;
+            case "title":
+                GameStateModule.ChangeState<LoginState>();
+                break;
+            case "skin":
+                UIModule.Open<SkinUI>();
+                break;
+            case "unlockskin":
+                UIModule.Open<UnlockSkinlUI>();
                 break;
             default:
                 StartLevel(options.Level ?? 1);

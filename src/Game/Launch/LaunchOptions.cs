@@ -44,5 +44,8 @@ internal sealed record LaunchOptions
     /// <summary>A screen to open at once instead of a level: "levelselect" or "settlement".</summary>
     public string? Screen { get; init; }
 
+    /// <summary>The title screen shows the developer panel's toggle (--developer).</summary>
+    public bool Developer { get; init; }
+
     public bool ShowHelp { get; init; }
 }

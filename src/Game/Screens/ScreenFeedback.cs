@@ -13,7 +13,16 @@ public static class ScreenFeedback
     public static void Press(bool haptic)
     {
         Common.PlaySoundEffect(ButtonSound);
-        if (haptic && GameData.GetEnableImpact())
+        if (haptic)
+        {
+            Haptic();
+        }
+    }
+
+    /// <summary>A light tap when vibration is on, with no sound.</summary>
+    public static void Haptic()
+    {
+        if (GameData.GetEnableImpact())
         {
             KPUtils.PlayUIImpactFeedback(2);
         }

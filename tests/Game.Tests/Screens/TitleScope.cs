@@ -55,7 +55,7 @@ internal sealed class TitleScope : IDisposable
     private readonly GameSession _session;
     private bool _disposed;
 
-    public TitleScope(int passed = 11, Action<PreferenceStore>? seed = null, int width = 540, int height = 960)
+    public TitleScope(int passed = 11, Action<PreferenceStore>? seed = null, int width = 540, int height = 960, bool developer = false)
     {
         Folder = Path.Combine(Path.GetTempPath(), "quillop-title", Guid.NewGuid().ToString("N"));
         var store = PreferenceStore.Open(Folder);
@@ -69,7 +69,7 @@ internal sealed class TitleScope : IDisposable
         KPUtils.ResetForNewRun();
         Common.ResetForNewRun();
         Host = new HeadlessHost(width, height);
-        _session = GameSession.Start(new LaunchOptions { DataDir = Folder, NoExternal = true }, Host.World, () => Host.ScreenSize, out var error)
+        _session = GameSession.Start(new LaunchOptions { DataDir = Folder, NoExternal = true, Developer = developer }, Host.World, () => Host.ScreenSize, out var error)
             ?? throw new InvalidOperationException(error);
         Assert.True(GameSession.LoadFirstScene(Host.World));
         Host.RunFrames(GameSession.FramesBeforePlay);

@@ -33,7 +33,7 @@ internal static class ThemeBackgrounds
         }
     }
 
-    private static void Draw(SKCanvas canvas, SKSizeI size, Palette palette, Motifs.Motif motif, int seed)
+    internal static void Draw(SKCanvas canvas, SKSizeI size, Palette palette, Motifs.Motif motif, int seed)
     {
         using var sky = new SKPaint
         {

@@ -145,7 +145,7 @@ internal static class ScreenSprites
         yield return Sprite(resources, "ShareIcon", 512, 512, 0, ShareIcon);
     }
 
-    private static string Sprite(string resources, string relative, int width, int height, int border, Action<SKCanvas> draw)
+    internal static string Sprite(string resources, string relative, int width, int height, int border, Action<SKCanvas> draw)
     {
         var file = relative + ".png";
         Png.Write(Path.Combine(resources, file), width, height, draw);

@@ -11,15 +11,19 @@ public class LoginUI : UIable
     public const string URL = "UI/Prefab/Login";
 
     private readonly LoginUIView? _view;
+    private readonly LoginUIDebugView? _debugView;
 
     public LoginUI()
         : base(ClassKey.GetType<LoginUI>(), NAME, URL, "UI", EnumGameUILayer.UI, EnumLoadType.Resource)
     {
         _view = DoAddView<LoginUIView>();
         DoAddControl<LoginUIControl>();
-        DoAddView<LoginUIDebugView>();
+        _debugView = DoAddView<LoginUIDebugView>();
         DoAddControl<LoginUIDebugControl>();
     }
+
+    /// <summary>The developer panel's view.</summary>
+    public LoginUIDebugView? DebugView => _debugView;
 
     /// <summary>For callers that change the gold outside the screen.</summary>
     public void RefreshGold() => _view?.RefreshGold();

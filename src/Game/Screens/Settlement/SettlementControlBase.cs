@@ -46,7 +46,7 @@ public abstract class SettlementControlBase<TView> : UIControl
     public void OnClickNextLevel()
     {
         ScreenFeedback.Press(haptic: true);
-        if (NextLevelRule.After(GamePlayModule.CurrentLevel, LevelTemplate.Dic().Count) is not { } next)
+        if (NextLevelAfter(GamePlayModule.CurrentLevel, LevelTemplate.Dic().Count) is not { } next)
         {
             GameStateModule.ChangeState<LevelSelectState>();
             return;
@@ -56,6 +56,9 @@ public abstract class SettlementControlBase<TView> : UIControl
         GameStateModule.ChangeState<PlayState>();
         EventTrackingHelper.TrackLevelAttempt(GamePlayModule.CurrentLevel);
     }
+
+    /// <summary>The level the next-level button starts after <paramref name="level"/>, or none for level selection.</summary>
+    protected virtual int? NextLevelAfter(int level, int normalLevels) => NextLevelRule.After(level, normalLevels);
 
     /// <summary>Shares the packaged picture with the share text and the store link; no sound, no tap.</summary>
     public void OnClickShare()

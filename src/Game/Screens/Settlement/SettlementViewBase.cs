@@ -125,12 +125,11 @@ public abstract class SettlementViewBase : UIView
     }
 
     /// <summary>The timeline, in seconds of game time from the opening.</summary>
-    public IEnumerator ShowConfetti()
+    public virtual IEnumerator ShowConfetti()
     {
         yield return new WaitForSeconds(ConfettiAt);
         Common.PlaySoundEffect("SFX:applause");
-        Burst(ConfettiLeft, _confettiLeftRoot);
-        Burst(ConfettiRight, _confettiRightRoot);
+        BurstConfetti();
         yield return new WaitForSeconds(NextAndShareAt - ConfettiAt - 0.5f);
         CoroutineScript.Start(ShowNoticeAndRate());
         yield return new WaitForSeconds(0.5f);
@@ -155,6 +154,13 @@ public abstract class SettlementViewBase : UIView
             KPUtils.RegisterNotification();
             Preferences.SaveInt(NotificationKey, 1);
         }
+    }
+
+    /// <summary>The left and right confetti bursts, with the applause's timing left to the caller.</summary>
+    protected void BurstConfetti()
+    {
+        Burst(ConfettiLeft, _confettiLeftRoot);
+        Burst(ConfettiRight, _confettiRightRoot);
     }
 
     private static void OfferHiddenLevel()
@@ -191,7 +197,7 @@ public abstract class SettlementViewBase : UIView
     }
 
     // A revealed button pops in; a parked screen's buttons only change their flag.
-    private static void Reveal(GameObject? button)
+    protected static void Reveal(GameObject? button)
     {
         if (button is not { IsAlive: true })
         {

@@ -4,21 +4,34 @@ using Quillop.Engine.UI;
 
 namespace Quillop.Screens;
 
-/// <summary>The settlement screen with its gold reward.</summary>
+/// <summary>The settlement of the skin-and-gold variant: 50 gold with a coin flight, the multiplier video, the skin progress.</summary>
 public class SettlementGoldUI : UIable
 {
+    public const string NAME = "SettlementGold";
+    public const string URL = "UI/Prefab/SettlementGold";
+
+    private readonly SettlementGoldUIView? _view;
+
     public SettlementGoldUI()
-        : base(ClassKey.GetType<SettlementGoldUI>(), "SettlementGold", "UI/Prefab/SettlementGold", "UI", EnumGameUILayer.UI, EnumLoadType.Resource)
+        : base(ClassKey.GetType<SettlementGoldUI>(), NAME, URL, "UI", EnumGameUILayer.UI, EnumLoadType.Resource)
     {
-        DoAddView<SettlementGoldUIView>();
+        _view = DoAddView<SettlementGoldUIView>();
         DoAddControl<SettlementGoldUIControl>();
     }
 
+    public SettlementGoldUIView? View => _view;
+
     public override void OnOpen()
     {
+        base.OnOpen();
+        _view?.ShowSettlement();
     }
 
     public override void OnClose()
     {
+        base.OnClose();
+        _view?.HideBtnNext();
     }
+
+    public void RefreshGold() => _view?.RefreshGold();
 }

@@ -4,13 +4,20 @@ using Quillop.Engine.UI;
 
 namespace Quillop.Screens;
 
-/// <summary>Skin selection.</summary>
+/// <summary>Skin selection: every theme in rows of four, the player's gold, preview, select, buy or unlock.</summary>
 public class SkinUI : UIable
 {
+    public const string NAME = "SkinUI";
+    public const string URL = "UI/Prefab/Skin";
+
+    private readonly SkinUIView? _view;
+
     public SkinUI()
-        : base(ClassKey.GetType<SkinUI>(), "SkinUI", "UI/Prefab/Skin", "UI", EnumGameUILayer.UI, EnumLoadType.Resource)
+        : base(ClassKey.GetType<SkinUI>(), NAME, URL, "UI", EnumGameUILayer.UI, EnumLoadType.Resource)
     {
-        DoAddView<SkinUIView>();
+        _view = DoAddView<SkinUIView>();
         DoAddControl<SkinUIControl>();
     }
+
+    public void RefreshGold() => _view?.RefreshGold();
 }

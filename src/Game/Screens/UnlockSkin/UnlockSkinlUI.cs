@@ -4,13 +4,20 @@ using Quillop.Engine.UI;
 
 namespace Quillop.Screens;
 
-/// <summary>The popup of a newly unlocked skin.</summary>
+/// <summary>The popup that offers the next skin of the unlock order for a rewarded video.</summary>
 public class UnlockSkinlUI : UIable
 {
+    public const string NAME = "UnlockSkin";
+    public const string URL = "UI/Prefab/UnlockSkin";
+
+    private readonly UnlockSkinUIView? _view;
+
     public UnlockSkinlUI()
-        : base(ClassKey.GetType<UnlockSkinlUI>(), "UnlockSkin", "UI/Prefab/UnlockSkin", "UI", EnumGameUILayer.UI, EnumLoadType.Resource)
+        : base(ClassKey.GetType<UnlockSkinlUI>(), NAME, URL, "UI", EnumGameUILayer.UI, EnumLoadType.Resource)
     {
-        DoAddView<UnlockSkinUIView>();
+        _view = DoAddView<UnlockSkinUIView>();
         DoAddControl<UnlockSkinUIControl>();
     }
+
+    public UnlockSkinUIView? View => _view;
 }

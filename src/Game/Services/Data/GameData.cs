@@ -92,6 +92,15 @@ public static partial class GameData
         return GetFlag(SkinKeyPrefix + skinName, false);
     }
 
+    /// <summary>Owns, selects and pays for a theme in one save, so no crash can take the gold and leave the theme unowned.</summary>
+    public static void BuySkin(string skinName, int price)
+    {
+        Preferences.SetInt(SkinKeyPrefix + skinName, 1);
+        Preferences.SetString(SelectedSkinIndexKey, skinName);
+        Preferences.SetInt(KEY_GOLD, GetGoldCount() - price);
+        Preferences.Save();
+    }
+
     public static int GetSkinProgress() => Preferences.GetInt(KEY_SKINPROGRESS, 0);
 
     public static void ModSkinProgress(int mod) => SetInt(KEY_SKINPROGRESS, Add(GetSkinProgress(), mod));
@@ -158,6 +167,14 @@ public static partial class GameData
             GamesServices.ReportScore(passed, BuildSettings.LeaderboardId, static _ => { });
         }
         OnPassedLevelCountUpdate?.Invoke(passed);
+    }
+
+    /// <summary>Raises the passed count and the highest playable level to at least these values, in one save; never lowers them.</summary>
+    public static void RaiseProgress(int passed, int maxPlayable)
+    {
+        Preferences.SetInt(KEY_PASSEDLEVELCOUNT, Math.Max(GetPassedLevelCount(), passed));
+        Preferences.SetInt(KEY_MAXPLAYABLELEVEL, Math.Max(GetMaxPlayableLevel(), maxPlayable));
+        Preferences.Save();
     }
 
     public static void ClearPassedLevel() => SetInt(KEY_PASSEDLEVELCOUNT, 0);

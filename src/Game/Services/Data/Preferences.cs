@@ -28,6 +28,12 @@ public static class Preferences
     /// <summary>Stores an int without saving (the caller saves).</summary>
     public static void SetInt(string key, int value) => Change(key, store => store.SetInt(key, value));
 
+    /// <summary>Stores a text without saving (the caller saves).</summary>
+    public static void SetString(string key, string value) => Change(key, store => store.SetString(key, value));
+
+    /// <summary>Saves what the calls without saving stored.</summary>
+    public static void Save() => Change("(save)", store => store.Save());
+
     /// <summary>Stores an int and saves at once.</summary>
     public static void SaveInt(string key, int value) => Change(key, store =>
     {
