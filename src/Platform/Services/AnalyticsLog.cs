@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using Quillop.Platform.Storage;
 
 namespace Quillop.Platform.Services;
 
@@ -18,8 +19,11 @@ public sealed class AnalyticsLog
 {
     public const string FileName = "analytics.jsonl";
 
+    /// <summary>Past this size the file moves to <c>.1</c> and starts again.</summary>
+    public const long MaxBytes = 1 << 20;
+
     private readonly List<AnalyticsEntry> _entries = [];
-    private readonly RotatingLineFile _file;
+    private readonly LineLogFile? _file;
     private readonly Func<DateTimeOffset> _now;
     private long _seq;
 
@@ -27,11 +31,11 @@ public sealed class AnalyticsLog
     /// <param name="now">The clock; the system's UTC clock by default.</param>
     public AnalyticsLog(string? folder, Func<DateTimeOffset>? now = null)
     {
-        _file = new RotatingLineFile(folder is null ? null : Path.Combine(folder, FileName), "Analytics log");
+        _file = folder is null ? null : new LineLogFile(Path.Combine(folder, FileName), MaxBytes, "Analytics log");
         _now = now ?? (static () => DateTimeOffset.UtcNow);
     }
 
-    public string? FilePath => _file.Path;
+    public string? FilePath => _file?.FilePath;
 
     /// <summary>This run's lines, oldest first.</summary>
     public IReadOnlyList<AnalyticsEntry> Entries => _entries;
@@ -41,7 +45,7 @@ public sealed class AnalyticsLog
         var copy = new Dictionary<string, object?>(parameters ?? new Dictionary<string, object?>(), StringComparer.Ordinal);
         var entry = new AnalyticsEntry(++_seq, _now(), client, name, copy);
         _entries.Add(entry);
-        _file.Append(Format(entry));
+        _file?.Append(Format(entry));
         return entry;
     }
 
@@ -71,7 +75,7 @@ public sealed class AnalyticsLog
     public static List<AnalyticsEntry> Read(string path)
     {
         var entries = new List<AnalyticsEntry>();
-        foreach (var line in RotatingLineFile.ReadLines(path))
+        foreach (var line in LineLogFile.ReadLines(path))
         {
             try
             {
