@@ -1,6 +1,4 @@
 using System.Globalization;
-using System.Text;
-using System.Text.Encodings.Web;
 using System.Text.Json;
 using Quillop.Platform.Storage;
 
@@ -49,27 +47,18 @@ public sealed class AnalyticsLog
         return entry;
     }
 
-    public static string Format(AnalyticsEntry entry)
+    public static string Format(AnalyticsEntry entry) => JsonLogLine.Format(entry.Seq, entry.Time, json =>
     {
-        using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+        json.WriteString("client", entry.Client);
+        json.WriteString("event", entry.Name);
+        json.WriteStartObject("params");
+        foreach (var (key, value) in entry.Parameters)
         {
-            json.WriteStartObject();
-            json.WriteNumber("seq", entry.Seq);
-            json.WriteString("time", entry.Time.UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
-            json.WriteString("client", entry.Client);
-            json.WriteString("event", entry.Name);
-            json.WriteStartObject("params");
-            foreach (var (key, value) in entry.Parameters)
-            {
-                json.WritePropertyName(key);
-                WriteValue(json, value);
-            }
-            json.WriteEndObject();
-            json.WriteEndObject();
+            json.WritePropertyName(key);
+            WriteValue(json, value);
         }
-        return Encoding.UTF8.GetString(buffer.ToArray());
-    }
+        json.WriteEndObject();
+    });
 
     /// <summary>Reads an analytics file back; lines that do not parse are skipped.</summary>
     public static List<AnalyticsEntry> Read(string path)
@@ -88,7 +77,7 @@ public sealed class AnalyticsLog
                 }
                 entries.Add(new AnalyticsEntry(
                     root.GetProperty("seq").GetInt64(),
-                    DateTimeOffset.Parse(root.GetProperty("time").GetString()!, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal),
+                    JsonLogLine.ReadTime(root),
                     root.GetProperty("client").GetString()!,
                     root.GetProperty("event").GetString()!,
                     parameters));
