@@ -1,3 +1,4 @@
+using System.Globalization;
 using SkiaSharp;
 
 namespace Quillop.ArtMaker;
@@ -18,6 +19,29 @@ internal static class Png
         using var image = SKImage.FromBitmap(bitmap);
         using var data = image.Encode(SKEncodedImageFormat.Png, 100);
         File.WriteAllBytes(path, data.ToArray());
+    }
+
+    /// <summary>
+    /// Writes a sprite of the resources: the picture at <paramref name="relative"/>.png and, beside it,
+    /// its sprite file: the nine-slice <paramref name="border"/> when there is one, or the given JSON.
+    /// The picture's path relative to the resources.
+    /// </summary>
+    public static string WriteSprite(string resources, string relative, int width, int height, int border, Action<SKCanvas> draw, string? spriteJson = null)
+    {
+        var file = relative + ".png";
+        Write(Path.Combine(resources, file), width, height, draw);
+        if (spriteJson == null && border > 0)
+        {
+            var b = border.ToString(CultureInfo.InvariantCulture);
+            spriteJson = $"{{\"border\":[{b},{b},{b},{b}]}}\n";
+        }
+
+        if (spriteJson != null)
+        {
+            File.WriteAllText(Path.Combine(resources, relative + ".sprite.json"), spriteJson);
+        }
+
+        return file;
     }
 
     public static void DrawPath(SKCanvas canvas, SKPathBuilder builder, SKPaint paint)

@@ -1,7 +1,6 @@
 using System.Globalization;
-using System.Text;
-using System.Text.Encodings.Web;
 using System.Text.Json;
+using Quillop.Platform.Storage;
 
 namespace Quillop.Platform.Services;
 
@@ -18,8 +17,11 @@ public sealed class AnalyticsLog
 {
     public const string FileName = "analytics.jsonl";
 
+    /// <summary>Past this size the file moves to <c>.1</c> and starts again.</summary>
+    public const long MaxBytes = 1 << 20;
+
     private readonly List<AnalyticsEntry> _entries = [];
-    private readonly RotatingLineFile _file;
+    private readonly LineLogFile? _file;
     private readonly Func<DateTimeOffset> _now;
     private long _seq;
 
@@ -27,11 +29,11 @@ public sealed class AnalyticsLog
     /// <param name="now">The clock; the system's UTC clock by default.</param>
     public AnalyticsLog(string? folder, Func<DateTimeOffset>? now = null)
     {
-        _file = new RotatingLineFile(folder is null ? null : Path.Combine(folder, FileName), "Analytics log");
+        _file = folder is null ? null : new LineLogFile(Path.Combine(folder, FileName), MaxBytes, "Analytics log");
         _now = now ?? (static () => DateTimeOffset.UtcNow);
     }
 
-    public string? FilePath => _file.Path;
+    public string? FilePath => _file?.FilePath;
 
     /// <summary>This run's lines, oldest first.</summary>
     public IReadOnlyList<AnalyticsEntry> Entries => _entries;
@@ -41,37 +43,28 @@ public sealed class AnalyticsLog
         var copy = new Dictionary<string, object?>(parameters ?? new Dictionary<string, object?>(), StringComparer.Ordinal);
         var entry = new AnalyticsEntry(++_seq, _now(), client, name, copy);
         _entries.Add(entry);
-        _file.Append(Format(entry));
+        _file?.Append(Format(entry));
         return entry;
     }
 
-    public static string Format(AnalyticsEntry entry)
+    public static string Format(AnalyticsEntry entry) => JsonLogLine.Format(entry.Seq, entry.Time, json =>
     {
-        using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+        json.WriteString("client", entry.Client);
+        json.WriteString("event", entry.Name);
+        json.WriteStartObject("params");
+        foreach (var (key, value) in entry.Parameters)
         {
-            json.WriteStartObject();
-            json.WriteNumber("seq", entry.Seq);
-            json.WriteString("time", entry.Time.UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
-            json.WriteString("client", entry.Client);
-            json.WriteString("event", entry.Name);
-            json.WriteStartObject("params");
-            foreach (var (key, value) in entry.Parameters)
-            {
-                json.WritePropertyName(key);
-                WriteValue(json, value);
-            }
-            json.WriteEndObject();
-            json.WriteEndObject();
+            json.WritePropertyName(key);
+            WriteValue(json, value);
         }
-        return Encoding.UTF8.GetString(buffer.ToArray());
-    }
+        json.WriteEndObject();
+    });
 
     /// <summary>Reads an analytics file back; lines that do not parse are skipped.</summary>
     public static List<AnalyticsEntry> Read(string path)
     {
         var entries = new List<AnalyticsEntry>();
-        foreach (var line in RotatingLineFile.ReadLines(path))
+        foreach (var line in LineLogFile.ReadLines(path))
         {
             try
             {
@@ -84,7 +77,7 @@ public sealed class AnalyticsLog
                 }
                 entries.Add(new AnalyticsEntry(
                     root.GetProperty("seq").GetInt64(),
-                    DateTimeOffset.Parse(root.GetProperty("time").GetString()!, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal),
+                    JsonLogLine.ReadTime(root),
                     root.GetProperty("client").GetString()!,
                     root.GetProperty("event").GetString()!,
                     parameters));

@@ -1,6 +1,4 @@
 using System.Globalization;
-using System.Text;
-using System.Text.Encodings.Web;
 using System.Text.Json;
 using Quillop.Platform.Storage;
 
@@ -76,35 +74,25 @@ public sealed class NativeLog
     }
 
     /// <summary>Formats an entry as its line (without the line break).</summary>
-    public static string Format(NativeLogEntry entry)
+    public static string Format(NativeLogEntry entry) => JsonLogLine.Format(entry.Seq, entry.Time, json =>
     {
-        using var buffer = new MemoryStream();
-        // Relaxed escaping keeps quotes and non-Latin texts readable; the file is never embedded in a page.
-        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+        json.WriteString("kind", entry.Kind);
+        json.WriteNumber("action", entry.Action);
+        if (entry.Tag is { } tag)
         {
-            json.WriteStartObject();
-            json.WriteNumber("seq", entry.Seq);
-            json.WriteString("time", entry.Time.UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
-            json.WriteString("kind", entry.Kind);
-            json.WriteNumber("action", entry.Action);
-            if (entry.Tag is { } tag)
-            {
-                json.WriteNumber("tag", tag);
-            }
-            json.WriteString("param", entry.Param);
-            if (entry.Answer is { } answer)
-            {
-                json.WriteString("answer", answer);
-            }
-            json.WriteString("what", entry.What);
-            if (entry.Detail is { } detail)
-            {
-                json.WriteString("detail", detail);
-            }
-            json.WriteEndObject();
+            json.WriteNumber("tag", tag);
         }
-        return Encoding.UTF8.GetString(buffer.ToArray());
-    }
+        json.WriteString("param", entry.Param);
+        if (entry.Answer is { } answer)
+        {
+            json.WriteString("answer", answer);
+        }
+        json.WriteString("what", entry.What);
+        if (entry.Detail is { } detail)
+        {
+            json.WriteString("detail", detail);
+        }
+    });
 
     private static bool TryParse(string line, out NativeLogEntry entry)
     {
@@ -115,7 +103,7 @@ public sealed class NativeLog
             var root = doc.RootElement;
             entry = new NativeLogEntry(
                 root.GetProperty("seq").GetInt64(),
-                DateTimeOffset.Parse(root.GetProperty("time").GetString()!, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal),
+                JsonLogLine.ReadTime(root),
                 root.GetProperty("kind").GetString()!,
                 root.GetProperty("action").GetInt32(),
                 root.GetProperty("param").GetString()!,

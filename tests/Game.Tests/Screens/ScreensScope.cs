@@ -1,10 +1,8 @@
 using System.Numerics;
-using Quillop.Engine.Log;
 using Quillop.Engine.State;
 using Quillop.Engine.UI;
 using Quillop.Engine.UI.Instance;
 using Quillop.Game.Tests.Services;
-using Quillop.Launch;
 using Quillop.Platform.Core;
 using Quillop.Platform.Hosting;
 using Quillop.Platform.Scenes;
@@ -27,34 +25,26 @@ public sealed class ScreensScope : IDisposable
 {
     public const double Step = 0.05;
 
-    private readonly IDisposable _capture;
-    private readonly StringWriter _console = new();
-    private readonly GameSession _session;
+    private readonly HeadlessGame _game;
 
     public ScreensScope(int width = 540, int height = 960)
     {
-        Folder = Path.Combine(Path.GetTempPath(), "quillop-screens", Guid.NewGuid().ToString("N"));
-        _capture = EngineLog.Capture(Log);
-        LogModule.ConsoleOutput = _console;
-        Host = new HeadlessHost(width, height);
-        Host.StepClock.StepSeconds = Step;
-        _session = GameSession.Start(new LaunchOptions { DataDir = Folder, NoExternal = true }, Host.World, () => Host.ScreenSize, out var error)
-            ?? throw new InvalidOperationException(error);
-        NativeBridge.Layer = Native;
-        GameData.ConfversionNumber = 0;
-        HiddenLevelStart.ShowRewardVideo = PlayVideo;
-        Assert.True(GameSession.LoadFirstScene(Host.World));
-        Host.RunFrames(GameSession.FramesBeforePlay);
+        _game = new HeadlessGame("quillop-screens", width, height, Step, beforeFirstScene: _ =>
+        {
+            NativeBridge.Layer = Native;
+            GameData.ConfversionNumber = 0;
+            HiddenLevelStart.ShowRewardVideo = PlayVideo;
+        });
         StateFlow.Leave(() => Host.RunFrame());
     }
 
-    public string Folder { get; }
+    public string Folder => _game.Folder;
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _game.Host;
 
     public RecordingNativeLayer Native { get; } = new();
 
-    public MemoryLogSink Log { get; } = new();
+    public MemoryLogSink Log => _game.Log;
 
     /// <summary>The videos asked for, by kind.</summary>
     public List<AdsManager.ERewardVideoType> Videos { get; } = [];
@@ -125,18 +115,8 @@ public sealed class ScreensScope : IDisposable
     {
         HiddenLevelStart.ShowRewardVideo = (kind, close) => AdsManager.ShowRewardAds(kind, close);
         NativeBridge.Layer = null!;
-        Host.Shutdown();
-        _session.Dispose();
-        LogModule.ConsoleOutput = null;
-        _capture.Dispose();
+        _game.Dispose();
         GameData.ConfversionNumber = 0;
-        try
-        {
-            Directory.Delete(Folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
     }
 
     private bool PlayVideo(AdsManager.ERewardVideoType kind, Action<bool> onClose)
@@ -152,5 +132,5 @@ public sealed class ScreensScope : IDisposable
     }
 
     private string[] Lines(string colourTag) =>
-        [.. _console.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries).Where(l => l.StartsWith(colourTag, StringComparison.Ordinal))];
+        [.. _game.ConsoleLines.Where(l => l.StartsWith(colourTag, StringComparison.Ordinal))];
 }

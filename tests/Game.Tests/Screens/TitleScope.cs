@@ -1,8 +1,6 @@
 using System.Numerics;
-using Quillop.Engine.Log;
 using Quillop.Engine.UI;
 using Quillop.Engine.UI.Instance;
-using Quillop.Launch;
 using Quillop.Platform.Audio;
 using Quillop.Platform.Core;
 using Quillop.Platform.Hosting;
@@ -50,29 +48,21 @@ internal sealed class RecordingAudioPlayer(IAudioPlayer inner) : IAudioPlayer
 /// </summary>
 internal sealed class TitleScope : IDisposable
 {
-    private readonly StringWriter _console = new();
-    private readonly IDisposable _capture;
-    private readonly GameSession _session;
+    private readonly HeadlessGame _game;
     private bool _disposed;
 
     public TitleScope(int passed = 11, Action<PreferenceStore>? seed = null, int width = 540, int height = 960, bool developer = false)
     {
-        Folder = Path.Combine(Path.GetTempPath(), "quillop-title", Guid.NewGuid().ToString("N"));
-        var store = PreferenceStore.Open(Folder);
-        store.SetInt(GameData.KEY_PASSEDLEVELCOUNT, passed);
-        store.SetInt(GameData.KEY_MAXPLAYABLELEVEL, passed + 1);
-        seed?.Invoke(store);
-        Assert.True(store.Save());
-
-        LogModule.ConsoleOutput = _console;
-        _capture = EngineLog.Capture(Log);
-        KPUtils.ResetForNewRun();
-        Common.ResetForNewRun();
-        Host = new HeadlessHost(width, height);
-        _session = GameSession.Start(new LaunchOptions { DataDir = Folder, NoExternal = true, Developer = developer }, Host.World, () => Host.ScreenSize, out var error)
-            ?? throw new InvalidOperationException(error);
-        Assert.True(GameSession.LoadFirstScene(Host.World));
-        Host.RunFrames(GameSession.FramesBeforePlay);
+        _game = new HeadlessGame("quillop-title", width, height, beforeStart: folder =>
+        {
+            var store = PreferenceStore.Open(folder);
+            store.SetInt(GameData.KEY_PASSEDLEVELCOUNT, passed);
+            store.SetInt(GameData.KEY_MAXPLAYABLELEVEL, passed + 1);
+            seed?.Invoke(store);
+            Assert.True(store.Save());
+            KPUtils.ResetForNewRun();
+            Common.ResetForNewRun();
+        }, developer: developer);
         // The title's layout arranges its rows in its first late update.
         Host.RunUntil(() => UIModule.GetUI<Quillop.Screens.LoginUI>().IsOpen(), 20);
         Host.RunFrames(2);
@@ -80,11 +70,11 @@ internal sealed class TitleScope : IDisposable
         AudioPlayers.Current = Audio;
     }
 
-    public string Folder { get; }
+    public string Folder => _game.Folder;
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _game.Host;
 
-    public MemoryLogSink Log { get; } = new();
+    public MemoryLogSink Log => _game.Log;
 
     public RecordingAudioPlayer Audio { get; }
 
@@ -95,7 +85,7 @@ internal sealed class TitleScope : IDisposable
 
     public int HapticTaps => Native.Count(e => e.Kind == "void" && e.Action == KPUtils._ACTION_VOID_UI_IMPACT_FEEDBACK);
 
-    public string[] ConsoleLines => _console.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+    public string[] ConsoleLines => _game.ConsoleLines;
 
     public T Open<T>()
         where T : UIable
@@ -135,15 +125,11 @@ internal sealed class TitleScope : IDisposable
         }
 
         _disposed = true;
-        _session.Dispose();
-        Host.Shutdown();
+        _game.Dispose();
         NativeBridge.Layer = null!;
         BuildSettings.Current = null!;
         GamesServices.Active = null;
         AudioPlayers.Current = null;
         GameData.ConfversionNumber = 0;
-        LogModule.ConsoleOutput = null;
-        _capture.Dispose();
-        Directory.Delete(Folder, recursive: true);
     }
 }

@@ -36,8 +36,8 @@ public class AnalyticsLogTests
         }
         log.Write("app-events", "level_complete");
 
-        Assert.True(new FileInfo(log.FilePath + ".1").Length > RotatingLineFile.MaxBytes);
-        Assert.True(new FileInfo(log.FilePath!).Length < RotatingLineFile.MaxBytes);
+        Assert.True(new FileInfo(log.FilePath + ".1").Length > AnalyticsLog.MaxBytes);
+        Assert.True(new FileInfo(log.FilePath!).Length < AnalyticsLog.MaxBytes);
         Assert.Equal("level_complete", AnalyticsLog.Read(log.FilePath!)[^1].Name);
     }
 

@@ -12,19 +12,19 @@ internal static class GoldSprites
 {
     public static IEnumerable<string> Write(string resources)
     {
-        yield return ScreenSprites.Sprite(resources, "UI/Texture/Gold/Coin", 96, 96, 0, Coin);
-        yield return ScreenSprites.Sprite(resources, "UI/Texture/Skin/Cell", 112, 112, 40, c =>
+        yield return Png.WriteSprite(resources, "UI/Texture/Gold/Coin", 96, 96, 0, Coin);
+        yield return Png.WriteSprite(resources, "UI/Texture/Skin/Cell", 112, 112, 40, c =>
             Draw.Card(c, new SKRect(3, 3, 109, 99), 24, Draw.Hex("FFFCF5"), Draw.Hex("FBEFDC"), Draw.Hex("C49A63"), 8, Draw.Hex("E2BF8B"), 5));
-        yield return ScreenSprites.Sprite(resources, "UI/Texture/Skin/Focus", 128, 128, 48, c =>
+        yield return Png.WriteSprite(resources, "UI/Texture/Skin/Focus", 128, 128, 48, c =>
         {
             using var glow = Draw.Stroke(Draw.Hex("FFD34D", 0.45f), 16);
             c.DrawRoundRect(new SKRect(10, 10, 118, 118), 30, 30, glow);
             using var ring = Draw.Stroke(Draw.Hex("FF9F1C"), 8);
             c.DrawRoundRect(new SKRect(10, 10, 118, 118), 30, 30, ring);
         });
-        yield return ScreenSprites.Sprite(resources, "UI/Texture/Skin/Badge", 96, 64, 30, c =>
+        yield return Png.WriteSprite(resources, "UI/Texture/Skin/Badge", 96, 64, 30, c =>
             Draw.Card(c, new SKRect(3, 3, 93, 55), 26, SKColors.White, Draw.Hex("F5F0E6"), Draw.Hex("C9B79C"), 5));
-        yield return ScreenSprites.Sprite(resources, "UI/Texture/Skin/Check", 64, 64, 0, c =>
+        yield return Png.WriteSprite(resources, "UI/Texture/Skin/Check", 64, 64, 0, c =>
         {
             using var disc = Png.Fill(Draw.Hex("43B581"));
             c.DrawCircle(32, 32, 30, disc);
@@ -36,15 +36,15 @@ internal static class GoldSprites
             Png.DrawPath(c, path, tick);
         });
 
-        yield return ScreenSprites.Sprite(resources, "UI/Texture/Gold/MultiBar", 540, 96, 0, MultiBar);
-        yield return ScreenSprites.Sprite(resources, "UI/Texture/Gold/Arrow", 48, 136, 0, Arrow);
+        yield return Png.WriteSprite(resources, "UI/Texture/Gold/MultiBar", 540, 96, 0, MultiBar);
+        yield return Png.WriteSprite(resources, "UI/Texture/Gold/Arrow", 48, 136, 0, Arrow);
 
         var themes = ThemeTemplate.Dic().Values.ToList();
         for (var index = 0; index < themes.Count; index++)
         {
             var theme = themes[index];
             var seed = index;
-            yield return ScreenSprites.Sprite(resources, "UI/Texture/SkinIcon/" + theme.ThemeId, 160, 240, 0, c => Icon(c, theme, seed));
+            yield return Png.WriteSprite(resources, "UI/Texture/SkinIcon/" + theme.ThemeId, 160, 240, 0, c => Icon(c, theme, seed));
         }
     }
 

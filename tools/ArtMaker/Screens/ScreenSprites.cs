@@ -1,4 +1,3 @@
-using System.Globalization;
 using SkiaSharp;
 
 namespace Quillop.ArtMaker.Screens;
@@ -19,9 +18,9 @@ internal static class ScreenSprites
     public static IEnumerable<string> Write(string resources)
     {
         // Tinted by the layouts: a pill button and a round button with their lips, a plain pill.
-        yield return Sprite(resources, "UI/Texture/Common/Button", 128, 128, 56, c =>
+        yield return Png.WriteSprite(resources, "UI/Texture/Common/Button", 128, 128, 56, c =>
             Draw.Card(c, new SKRect(4, 4, 124, 112), 50, SKColors.White, Draw.Hex("F2F2F2"), Draw.Hex("BDBDBD"), 12));
-        yield return Sprite(resources, "UI/Texture/Common/Round", 128, 136, 0, c =>
+        yield return Png.WriteSprite(resources, "UI/Texture/Common/Round", 128, 136, 0, c =>
         {
             Draw.Shadow(c, 5, 6, 60, p => c.DrawCircle(64, 66, 58, p));
             using var lip = Png.Fill(Draw.Hex("BDBDBD"));
@@ -29,13 +28,13 @@ internal static class ScreenSprites
             using var face = Png.Fill(SKColors.White);
             c.DrawCircle(64, 62, 60, face);
         });
-        yield return Sprite(resources, "UI/Texture/Common/Pill", 96, 96, 44, c =>
+        yield return Png.WriteSprite(resources, "UI/Texture/Common/Pill", 96, 96, 44, c =>
         {
             using var fill = Png.Fill(SKColors.White);
             c.DrawRoundRect(new SKRect(2, 2, 94, 94), 46, 46, fill);
         });
 
-        yield return Sprite(resources, "UI/Texture/Common/IconBack", 96, 96, 0, c =>
+        yield return Png.WriteSprite(resources, "UI/Texture/Common/IconBack", 96, 96, 0, c =>
         {
             using var stroke = Draw.Stroke(SKColors.White, 15);
             using var path = new SKPathBuilder();
@@ -46,7 +45,7 @@ internal static class ScreenSprites
             path.LineTo(74, 48);
             Png.DrawPath(c, path, stroke);
         });
-        yield return Sprite(resources, "UI/Texture/Common/IconShare", 96, 96, 0, c =>
+        yield return Png.WriteSprite(resources, "UI/Texture/Common/IconShare", 96, 96, 0, c =>
         {
             using var stroke = Draw.Stroke(SKColors.White, 9);
             c.DrawLine(30, 48, 66, 26, stroke);
@@ -56,7 +55,7 @@ internal static class ScreenSprites
             c.DrawCircle(68, 24, 15, dot);
             c.DrawCircle(68, 72, 15, dot);
         });
-        yield return Sprite(resources, "UI/Texture/Common/IconNext", 96, 96, 0, c =>
+        yield return Png.WriteSprite(resources, "UI/Texture/Common/IconNext", 96, 96, 0, c =>
         {
             using var stroke = Draw.Stroke(SKColors.White, 14);
             using var path = new SKPathBuilder();
@@ -65,27 +64,27 @@ internal static class ScreenSprites
             path.LineTo(34, 76);
             Png.DrawPath(c, path, stroke);
         });
-        yield return Sprite(resources, "UI/Texture/Common/IconVideo", 128, 96, 0, c => VideoCamera(c, SKColors.White, SKColors.Transparent));
+        yield return Png.WriteSprite(resources, "UI/Texture/Common/IconVideo", 128, 96, 0, c => VideoCamera(c, SKColors.White, SKColors.Transparent));
 
-        yield return Sprite(resources, "UI/Texture/Common/Crown", 128, 104, 0, c => Crown(c, 128, 104));
-        yield return Sprite(resources, "UI/Texture/Common/Lock", 96, 112, 0, Lock);
+        yield return Png.WriteSprite(resources, "UI/Texture/Common/Crown", 128, 104, 0, c => Crown(c, 128, 104));
+        yield return Png.WriteSprite(resources, "UI/Texture/Common/Lock", 96, 112, 0, Lock);
 
         // The level cells: passed, next, locked, and the hidden level's.
-        yield return Sprite(resources, "UI/Texture/LevelSelect/CellPassed", 112, 112, 40, c =>
+        yield return Png.WriteSprite(resources, "UI/Texture/LevelSelect/CellPassed", 112, 112, 40, c =>
             Draw.Card(c, new SKRect(3, 3, 109, 99), 26, Draw.Hex("FFFCF5"), Draw.Hex("FBEFDC"), Draw.Hex("C49A63"), 8, Draw.Hex("E2BF8B"), 5));
-        yield return Sprite(resources, "UI/Texture/LevelSelect/CellNext", 112, 112, 40, c =>
+        yield return Png.WriteSprite(resources, "UI/Texture/LevelSelect/CellNext", 112, 112, 40, c =>
             Draw.Card(c, new SKRect(3, 3, 109, 99), 26, Draw.Hex("FFC46B"), Draw.Hex("FF8E4D"), Draw.Hex("D9642E"), 8, Draw.Hex("FFF3DF"), 5));
-        yield return Sprite(resources, "UI/Texture/LevelSelect/CellLocked", 112, 112, 40, c =>
+        yield return Png.WriteSprite(resources, "UI/Texture/LevelSelect/CellLocked", 112, 112, 40, c =>
             Draw.Card(c, new SKRect(3, 3, 109, 99), 26, Draw.Hex("EDE2D2"), Draw.Hex("E2D4C0"), Draw.Hex("BFAE96"), 8, Draw.Hex("D6C6AF"), 4));
-        yield return Sprite(resources, "UI/Texture/LevelSelect/CellHidden", 112, 112, 40, c =>
+        yield return Png.WriteSprite(resources, "UI/Texture/LevelSelect/CellHidden", 112, 112, 40, c =>
         {
             Draw.Card(c, new SKRect(3, 3, 109, 99), 26, Draw.Hex("B997FF"), Draw.Hex("7F5BE0"), Draw.Hex("5B3DB3"), 8, Draw.Hex("FFD36B"), 5);
             Sparkle(c, 24, 24, 7);
             Sparkle(c, 90, 78, 5);
         });
-        yield return Sprite(resources, "UI/Texture/LevelSelect/Question", 96, 112, 0, c =>
+        yield return Png.WriteSprite(resources, "UI/Texture/LevelSelect/Question", 96, 112, 0, c =>
             Draw.Text(c, "?", 48, 56, 92, SKColors.White, Draw.Hex("00000000"), 0, 5));
-        yield return Sprite(resources, "UI/Texture/LevelSelect/VideoMark", 84, 64, 0, c =>
+        yield return Png.WriteSprite(resources, "UI/Texture/LevelSelect/VideoMark", 84, 64, 0, c =>
         {
             Draw.Shadow(c, 3, 3, 70, p => c.DrawRoundRect(new SKRect(4, 4, 80, 58), 16, 16, p));
             using var badge = Png.Fill(Draw.Hex("FF5E6C"));
@@ -102,11 +101,11 @@ internal static class ScreenSprites
         });
         foreach (var (name, text) in s_newBadges)
         {
-            yield return Sprite(resources, "UI/Texture/LevelSelect/" + name, 120, 56, 0, c => NewBadge(c, text));
+            yield return Png.WriteSprite(resources, "UI/Texture/LevelSelect/" + name, 120, 56, 0, c => NewBadge(c, text));
         }
 
         // The chapter row: its card and its title ribbon.
-        yield return Sprite(resources, "UI/Texture/LevelSelect/RowPanel", 128, 128, 48, c =>
+        yield return Png.WriteSprite(resources, "UI/Texture/LevelSelect/RowPanel", 128, 128, 48, c =>
         {
             Draw.Shadow(c, 6, 5, 50, p => c.DrawRoundRect(new SKRect(8, 8, 120, 116), 40, 40, p));
             using var fill = Png.Fill(Draw.Hex("FFF9F0", 0.94f));
@@ -114,48 +113,35 @@ internal static class ScreenSprites
             using var edge = Draw.Stroke(Draw.Hex("D7B07A"), 5);
             c.DrawRoundRect(new SKRect(10.5f, 8.5f, 117.5f, 111.5f), 38, 38, edge);
         });
-        yield return Sprite(resources, "UI/Texture/LevelSelect/Ribbon", 160, 80, 0, Ribbon);
-        yield return Sprite(resources, "UI/Texture/LevelSelect/RibbonHidden", 160, 80, 0, Ribbon);
+        yield return Png.WriteSprite(resources, "UI/Texture/LevelSelect/Ribbon", 160, 80, 0, Ribbon);
+        yield return Png.WriteSprite(resources, "UI/Texture/LevelSelect/RibbonHidden", 160, 80, 0, Ribbon);
 
         // The settlement's light behind the picture, and the confetti pieces (white: the emitters colour them).
-        yield return Sprite(resources, "UI/Texture/Settlement/Rays", 512, 512, 0, Rays);
-        yield return Sprite(resources, "UI/Texture/Settlement/Glow", 256, 256, 0, c =>
+        yield return Png.WriteSprite(resources, "UI/Texture/Settlement/Rays", 512, 512, 0, Rays);
+        yield return Png.WriteSprite(resources, "UI/Texture/Settlement/Glow", 256, 256, 0, c =>
         {
             using var paint = new SKPaint { IsAntialias = true };
             paint.Shader = SKShader.CreateRadialGradient(new SKPoint(128, 128), 128, [SKColors.White, SKColors.White.WithAlpha(0)], SKShaderTileMode.Clamp);
             c.DrawCircle(128, 128, 128, paint);
         });
-        yield return Sprite(resources, "Particles/lahua/rect", 28, 16, 0, c =>
+        yield return Png.WriteSprite(resources, "Particles/lahua/rect", 28, 16, 0, c =>
         {
             using var p = Png.Fill(SKColors.White);
             c.DrawRoundRect(new SKRect(1, 1, 27, 15), 3, 3, p);
         });
-        yield return Sprite(resources, "Particles/lahua/strip", 12, 36, 0, c =>
+        yield return Png.WriteSprite(resources, "Particles/lahua/strip", 12, 36, 0, c =>
         {
             using var p = Png.Fill(SKColors.White);
             c.DrawRoundRect(new SKRect(1, 1, 11, 35), 4, 4, p);
         });
-        yield return Sprite(resources, "Particles/lahua/circle", 20, 20, 0, c =>
+        yield return Png.WriteSprite(resources, "Particles/lahua/circle", 20, 20, 0, c =>
         {
             using var p = Png.Fill(SKColors.White);
             c.DrawCircle(10, 10, 9, p);
         });
-        yield return Sprite(resources, "Particles/lahua/star", 28, 28, 0, c => Star(c, 14, 14, 13, 6, SKColors.White));
+        yield return Png.WriteSprite(resources, "Particles/lahua/star", 28, 28, 0, c => Star(c, 14, 14, 13, 6, SKColors.White));
 
-        yield return Sprite(resources, "ShareIcon", 512, 512, 0, ShareIcon);
-    }
-
-    internal static string Sprite(string resources, string relative, int width, int height, int border, Action<SKCanvas> draw)
-    {
-        var file = relative + ".png";
-        Png.Write(Path.Combine(resources, file), width, height, draw);
-        if (border > 0)
-        {
-            var b = border.ToString(CultureInfo.InvariantCulture);
-            File.WriteAllText(Path.Combine(resources, relative + ".sprite.json"), $"{{\"border\":[{b},{b},{b},{b}]}}\n");
-        }
-
-        return file;
+        yield return Png.WriteSprite(resources, "ShareIcon", 512, 512, 0, ShareIcon);
     }
 
     private static void Crown(SKCanvas c, float w, float h)

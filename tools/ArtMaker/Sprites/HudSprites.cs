@@ -1,4 +1,3 @@
-using System.Globalization;
 using SkiaSharp;
 
 namespace Quillop.ArtMaker.Sprites;
@@ -25,32 +24,32 @@ internal static class HudSprites
 
     public static IEnumerable<string> Write(string resources)
     {
-        yield return Picture(resources, Folder, "BtnRound", 128, 128, DrawButton);
-        yield return Picture(resources, Folder, "IconBack", 96, 96, c => Icon(c, DrawBack));
-        yield return Picture(resources, Folder, "IconReset", 96, 96, c => Icon(c, DrawReset));
-        yield return Picture(resources, Folder, "IconHint", 96, 96, c => Icon(c, DrawBulb));
-        yield return Picture(resources, Folder, "IconSkip", 96, 96, c => Icon(c, DrawSkip));
-        yield return Picture(resources, Folder, "VideoBadge", 64, 64, DrawBadge);
-        yield return Sliced(resources, Folder, "Plate", 96, 96, 46, c =>
+        yield return Png.WriteSprite(resources, Folder + "/BtnRound", 128, 128, 0, DrawButton);
+        yield return Png.WriteSprite(resources, Folder + "/IconBack", 96, 96, 0, c => Icon(c, DrawBack));
+        yield return Png.WriteSprite(resources, Folder + "/IconReset", 96, 96, 0, c => Icon(c, DrawReset));
+        yield return Png.WriteSprite(resources, Folder + "/IconHint", 96, 96, 0, c => Icon(c, DrawBulb));
+        yield return Png.WriteSprite(resources, Folder + "/IconSkip", 96, 96, 0, c => Icon(c, DrawSkip));
+        yield return Png.WriteSprite(resources, Folder + "/VideoBadge", 64, 64, 0, DrawBadge);
+        yield return Png.WriteSprite(resources, Folder + "/Plate", 96, 96, 46, c =>
         {
             using var paint = Png.Fill(SKColors.White);
             c.DrawRoundRect(new SKRect(1, 1, 95, 95), 47, 47, paint);
         });
-        yield return Sliced(resources, Folder, "TitlePlate", 128, 128, 44, DrawTitlePlate);
-        yield return Sliced(resources, Folder, "ProgressBg", 48, 48, 22, c =>
+        yield return Png.WriteSprite(resources, Folder + "/TitlePlate", 128, 128, 44, DrawTitlePlate);
+        yield return Png.WriteSprite(resources, Folder + "/ProgressBg", 48, 48, 22, c =>
         {
             using var paint = Png.Fill(SKColors.White);
             c.DrawRoundRect(new SKRect(1, 1, 47, 47), 23, 23, paint);
         });
-        yield return Picture(resources, Folder, "ProgressFill", 512, 32, DrawFill);
-        yield return Picture(resources, Folder, "Star", 256, 256, DrawStar);
-        yield return Picture(resources, Folder, "Rays", 512, 512, DrawRays);
-        yield return Picture(resources, Folder, "RotateMark", 192, 192, DrawRotateMark);
-        yield return Picture(resources, LoadingFolder, "Backdrop", 16, 512, DrawBackdrop);
-        yield return Picture(resources, LoadingFolder, "Emblem", 320, 320, DrawEmblem);
-        yield return Picture(resources, TutorialFolder, "hand", 160, 200, DrawHand, "{\"pivot\":[0.31,0.93]}\n");
-        yield return Sliced(resources, TutorialFolder, "stencil", 128, 128, 48, DrawStencil);
-        yield return Picture(resources, TutorialFolder, "dim", 8, 8, c => c.Clear(SKColors.White));
+        yield return Png.WriteSprite(resources, Folder + "/ProgressFill", 512, 32, 0, DrawFill);
+        yield return Png.WriteSprite(resources, Folder + "/Star", 256, 256, 0, DrawStar);
+        yield return Png.WriteSprite(resources, Folder + "/Rays", 512, 512, 0, DrawRays);
+        yield return Png.WriteSprite(resources, Folder + "/RotateMark", 192, 192, 0, DrawRotateMark);
+        yield return Png.WriteSprite(resources, LoadingFolder + "/Backdrop", 16, 512, 0, DrawBackdrop);
+        yield return Png.WriteSprite(resources, LoadingFolder + "/Emblem", 320, 320, 0, DrawEmblem);
+        yield return Png.WriteSprite(resources, TutorialFolder + "/hand", 160, 200, 0, DrawHand, "{\"pivot\":[0.31,0.93]}\n");
+        yield return Png.WriteSprite(resources, TutorialFolder + "/stencil", 128, 128, 48, DrawStencil);
+        yield return Png.WriteSprite(resources, TutorialFolder + "/dim", 8, 8, 0, c => c.Clear(SKColors.White));
     }
 
     private static void DrawButton(SKCanvas c)
@@ -324,23 +323,5 @@ internal static class HudSprites
         c.DrawRoundRect(new SKRect(14, 14, 114, 114), 26, 26, fill);
         using var line = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 6, Color = SKColors.White };
         c.DrawRoundRect(new SKRect(14, 14, 114, 114), 26, 26, line);
-    }
-
-    private static string Sliced(string resources, string folder, string name, int width, int height, int border, Action<SKCanvas> draw)
-    {
-        var b = border.ToString(CultureInfo.InvariantCulture);
-        return Picture(resources, folder, name, width, height, draw, $"{{\"border\":[{b},{b},{b},{b}]}}\n");
-    }
-
-    private static string Picture(string resources, string folder, string name, int width, int height, Action<SKCanvas> draw, string? spriteJson = null)
-    {
-        var relative = folder + "/" + name + ".png";
-        Png.Write(Path.Combine(resources, relative), width, height, draw);
-        if (spriteJson != null)
-        {
-            File.WriteAllText(Path.Combine(resources, folder, name + ".sprite.json"), spriteJson);
-        }
-
-        return relative;
     }
 }

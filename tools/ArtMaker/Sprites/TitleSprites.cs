@@ -1,3 +1,4 @@
+using Quillop.ArtMaker.Screens;
 using SkiaSharp;
 
 namespace Quillop.ArtMaker.Sprites;
@@ -22,11 +23,11 @@ internal static class TitleSprites
     public static IEnumerable<string> Write(string resources)
     {
         using var typeface = LogoTypeface();
-        yield return Save(resources, Folder + "/logo", 680, 250, c => Logo(c, typeface, new SKRect(0, 0, 680, 250)));
-        yield return Save(resources, Folder + "/figure", 560, 560, c => Figure(c, 560));
-        yield return Save(resources, Folder + "/figure_ipad", 720, 720, c => Figure(c, 720));
-        yield return Save(resources, Folder + "/icon", 256, 256, c => Icon(c, typeface, 256));
-        yield return Save(resources, "ShareIcon", 512, 512, c => Icon(c, typeface, 512));
+        yield return Png.WriteSprite(resources, Folder + "/logo", 680, 250, 0, c => Logo(c, typeface, new SKRect(0, 0, 680, 250)));
+        yield return Png.WriteSprite(resources, Folder + "/figure", 560, 560, 0, c => Figure(c, 560));
+        yield return Png.WriteSprite(resources, Folder + "/figure_ipad", 720, 720, 0, c => Figure(c, 720));
+        yield return Png.WriteSprite(resources, Folder + "/icon", 256, 256, 0, c => Icon(c, typeface, 256));
+        yield return Png.WriteSprite(resources, "ShareIcon", 512, 512, 0, c => Icon(c, typeface, 512));
 
         yield return Round(resources, "button_voice", Sea, Speaker, off: false);
         yield return Round(resources, "button_voice2", Off, Speaker, off: true);
@@ -45,15 +46,8 @@ internal static class TitleSprites
         yield return Round(resources, "button_facebook", new SKColor(0x4C, 0x6E, 0xC2), (c, p) => Letter(c, p, typeface, "f"), off: false);
         yield return Round(resources, "button_youtube", new SKColor(0xE2, 0x52, 0x4A), Screen, off: false);
         yield return Round(resources, "button_web", Leaf, Globe, off: false);
-        yield return Save(resources, Folder + "/button_start", 420, 150, c => Pill(c, new SKRect(8, 6, 412, 136), Leaf));
-        yield return Save(resources, Folder + "/panel_header", 420, 110, c => Pill(c, new SKRect(6, 6, 414, 98), Coral));
-    }
-
-    private static string Save(string resources, string relativeWithoutExtension, int width, int height, Action<SKCanvas> draw)
-    {
-        var relative = relativeWithoutExtension + ".png";
-        Png.Write(Path.Combine(resources, relative), width, height, draw);
-        return relative;
+        yield return Png.WriteSprite(resources, Folder + "/button_start", 420, 150, 0, c => Pill(c, new SKRect(8, 6, 412, 136), Leaf));
+        yield return Png.WriteSprite(resources, Folder + "/panel_header", 420, 110, 0, c => Pill(c, new SKRect(6, 6, 414, 98), Coral));
     }
 
     // ---- logo and pictures ------------------------------------------------------------------
@@ -288,7 +282,7 @@ internal static class TitleSprites
 
     private static string Round(string resources, string name, SKColor colour, Action<SKCanvas, SKPaint> glyph, bool off)
     {
-        return Save(resources, Folder + "/" + name, 128, 128, canvas =>
+        return Png.WriteSprite(resources, Folder + "/" + name, 128, 128, 0, canvas =>
         {
             using (var shadow = Png.Fill(Palette.Mix(colour, SKColors.Black, 0.3f)))
             {
@@ -345,9 +339,6 @@ internal static class TitleSprites
         canvas.DrawRoundRect(new SKRect(box.Left + radius * 0.6f, box.Top + 10, box.Right - radius * 0.6f, box.MidY - 6), radius / 2, radius / 2, shine);
     }
 
-    private static SKPaint Stroke(SKPaint ink, float width) =>
-        new() { IsAntialias = true, Color = ink.Color, Style = SKPaintStyle.Stroke, StrokeWidth = width, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round };
-
     private static void Speaker(SKCanvas c, SKPaint ink)
     {
         using (var body = new SKPathBuilder())
@@ -362,7 +353,7 @@ internal static class TitleSprites
             Png.DrawPath(c, body, ink);
         }
 
-        using var wave = Stroke(ink, 7);
+        using var wave = Draw.Stroke(ink.Color, 7);
         c.DrawArc(new SKRect(-8, -18, 22, 18), -50, 100, false, wave);
         c.DrawArc(new SKRect(-8, -32, 36, 32), -50, 100, false, wave);
     }
@@ -371,16 +362,16 @@ internal static class TitleSprites
     {
         c.DrawOval(new SKRect(-30, 12, -8, 28), ink);
         c.DrawOval(new SKRect(8, 4, 30, 20), ink);
-        using var stem = Stroke(ink, 7);
+        using var stem = Draw.Stroke(ink.Color, 7);
         c.DrawLine(-11, 18, -11, -22, stem);
         c.DrawLine(27, 10, 27, -30, stem);
-        using var beam = Stroke(ink, 11);
+        using var beam = Draw.Stroke(ink.Color, 11);
         c.DrawLine(-11, -22, 27, -30, beam);
     }
 
     private static void Phone(SKCanvas c, SKPaint ink)
     {
-        using var line = Stroke(ink, 7);
+        using var line = Draw.Stroke(ink.Color, 7);
         c.DrawRoundRect(new SKRect(-14, -28, 14, 28), 7, 7, line);
         c.DrawCircle(0, 20, 3, ink);
         c.DrawLine(-26, -12, -26, 12, line);
@@ -399,7 +390,7 @@ internal static class TitleSprites
             c.Restore();
         }
 
-        using var ring = Stroke(ink, 12);
+        using var ring = Draw.Stroke(ink.Color, 12);
         c.DrawCircle(0, 0, 20, ring);
     }
 
@@ -416,7 +407,7 @@ internal static class TitleSprites
             Png.DrawPath(c, cup, ink);
         }
 
-        using var line = Stroke(ink, 6);
+        using var line = Draw.Stroke(ink.Color, 6);
         c.DrawArc(new SKRect(-36, -24, -12, 0), 90, 180, false, line);
         c.DrawArc(new SKRect(12, -24, 36, 0), -90, 180, false, line);
         c.DrawRect(new SKRect(-5, 12, 5, 22), ink);
@@ -425,7 +416,7 @@ internal static class TitleSprites
 
     private static void Share(SKCanvas c, SKPaint ink)
     {
-        using var line = Stroke(ink, 6);
+        using var line = Draw.Stroke(ink.Color, 6);
         c.DrawLine(-18, 0, 18, -20, line);
         c.DrawLine(-18, 0, 18, 20, line);
         c.DrawCircle(-18, 0, 11, ink);
@@ -466,7 +457,7 @@ internal static class TitleSprites
 
     private static void Cross(SKCanvas c, SKPaint ink)
     {
-        using var line = Stroke(ink, 12);
+        using var line = Draw.Stroke(ink.Color, 12);
         c.DrawLine(-20, -20, 20, 20, line);
         c.DrawLine(-20, 20, 20, -20, line);
     }
@@ -484,7 +475,7 @@ internal static class TitleSprites
 
     private static void Camera(SKCanvas c, SKPaint ink)
     {
-        using var line = Stroke(ink, 7);
+        using var line = Draw.Stroke(ink.Color, 7);
         c.DrawRoundRect(new SKRect(-28, -28, 28, 28), 14, 14, line);
         c.DrawCircle(0, 0, 12, line);
         c.DrawCircle(17, -17, 4, ink);
@@ -511,7 +502,7 @@ internal static class TitleSprites
 
     private static void Globe(SKCanvas c, SKPaint ink)
     {
-        using var line = Stroke(ink, 6);
+        using var line = Draw.Stroke(ink.Color, 6);
         c.DrawCircle(0, 0, 28, line);
         c.DrawOval(new SKRect(-12, -28, 12, 28), line);
         c.DrawLine(-28, 0, 28, 0, line);

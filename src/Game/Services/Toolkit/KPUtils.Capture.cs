@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillop.Engine.Log;
 using Quillop.Platform.Rendering;
+using Quillop.Platform.Storage;
 using Quillop.Services.Toolkit;
 
 namespace Quillop.Services.Native;
@@ -85,24 +86,7 @@ public static partial class KPUtils
             return null;
         }
 
-        try
-        {
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(folder))
-            {
-                Directory.CreateDirectory(folder);
-            }
-
-            var temporary = path + ".tmp";
-            File.WriteAllBytes(temporary, texture.EncodePng());
-            File.Move(temporary, path, overwrite: true);
-            return path;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            LogModule.Warning("Could not save a picture to " + path + ": " + e.Message);
-            return null;
-        }
+        return SafeFile.TryWrite(path, texture.EncodePng(), "A picture") ? path : null;
     }
 
     /// <summary>

@@ -7,8 +7,17 @@ namespace Quillop.Services.Native;
 // Property lists of the streaming assets, and values reached through nested maps.
 public static partial class KPUtils
 {
-    // Property lists carry a document type line: it is skipped, never followed.
-    private static readonly XmlReaderSettings s_plistSettings = new() { DtdProcessing = DtdProcessing.Ignore, XmlResolver = null };
+    // Property lists carry a document type line: it is skipped, never followed; nothing outside the
+    // file is resolved, and a list far larger than any the game ships is refused.
+    private static readonly XmlReaderSettings s_plistSettings = new()
+    {
+        DtdProcessing = DtdProcessing.Ignore,
+        XmlResolver = null,
+        IgnoreComments = true,
+        IgnoreProcessingInstructions = true,
+        IgnoreWhitespace = true,
+        MaxCharactersInDocument = 1 << 20,
+    };
 
     /// <summary>The top-level dictionary of a property list; empty, logged, when it is missing or damaged.</summary>
     public static Dictionary<string, object> ReadStreamingAssetsPlist(string path) =>
@@ -48,6 +57,31 @@ public static partial class KPUtils
     public static int ReadDictIntByKeys(IReadOnlyDictionary<string, object>? dict, params string[] keys) =>
         int.TryParse(ReadDictStringByKeys(dict, keys), NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : 0;
 
+    /// <summary>
+    /// The root value of property-list text (a dictionary, list, string, number or flag): the first
+    /// element inside a plist root, or a bare root itself. None, with the fault, when the text is not
+    /// readable XML.
+    /// </summary>
+    public static object? ParsePlist(string text, out string? fault)
+    {
+        fault = null;
+        try
+        {
+            using var reader = XmlReader.Create(new StringReader(text), s_plistSettings);
+            var document = new XmlDocument { XmlResolver = null };
+            document.Load(reader);
+            var root = document.DocumentElement is { Name: "plist" } plist
+                ? plist.ChildNodes.OfType<XmlElement>().FirstOrDefault()
+                : document.DocumentElement;
+            return root == null ? null : PlistValue(root);
+        }
+        catch (XmlException e)
+        {
+            fault = e.Message;
+            return null;
+        }
+    }
+
     private static object? ReadPlistRoot(string path)
     {
         var text = ReadStreamingAssetsFileAllText(path);
@@ -56,19 +90,13 @@ public static partial class KPUtils
             return null;
         }
 
-        try
+        var root = ParsePlist(text, out var fault);
+        if (fault != null)
         {
-            using var reader = XmlReader.Create(new StringReader(text), s_plistSettings);
-            var document = new XmlDocument { XmlResolver = null };
-            document.Load(reader);
-            var value = document.DocumentElement?.ChildNodes.OfType<XmlElement>().FirstOrDefault();
-            return value == null ? null : PlistValue(value);
+            LogModule.Warning("Property list " + path + " is damaged: " + fault);
         }
-        catch (XmlException e)
-        {
-            LogModule.Warning("Property list " + path + " is damaged: " + e.Message);
-            return null;
-        }
+
+        return root;
     }
 
     private static object PlistValue(XmlElement element) => element.Name switch

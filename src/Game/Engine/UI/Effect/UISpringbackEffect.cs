@@ -1,17 +1,10 @@
-using System.Numerics;
-using Quillop.Engine.Schedule;
 using Quillop.Platform.Scenes;
-using Quillop.Platform.Ui;
 
 namespace Quillop.Engine.UI.Effect;
 
 /// <summary>A one-shot scale: from the start scale up to the enlarged one, then down to the target, then it ends.</summary>
-public class UISpringbackEffect : IDisposable
+public class UISpringbackEffect : UIScaleEffect
 {
-    private bool _state;
-    private GameObject? _root;
-    private RectTransform? _transform;
-    private int _curTime;
     private int _enlargeTime = 100;
     private int _reduceTime = 100;
     private float _startScale = 1f;
@@ -25,9 +18,8 @@ public class UISpringbackEffect : IDisposable
     /// <param name="enlargeScale">The largest scale.</param>
     /// <param name="targetScale">The scale it settles at.</param>
     public UISpringbackEffect(GameObject? root, int enlargeTime, int reduceTime, float startScale, float enlargeScale, float targetScale)
+        : base(root)
     {
-        _root = root;
-        _transform = root?.Transform as RectTransform;
         _enlargeTime = enlargeTime;
         _reduceTime = reduceTime;
         _startScale = startScale;
@@ -35,73 +27,38 @@ public class UISpringbackEffect : IDisposable
         _targetScale = targetScale;
     }
 
-    public bool IsRunning => _state;
+    protected override float RestScale => _targetScale;
 
-    public void Open()
+    public override void OnUpdate(int delta)
     {
-        if (_state)
-        {
-            return;
-        }
-
-        _curTime = 0;
-        _state = true;
-        ScheduleModule.AddTimer(OnUpdate);
-    }
-
-    public void OnUpdate(int delta)
-    {
-        _curTime += delta;
+        CurTime += delta;
         float scale;
-        if (_curTime < _enlargeTime)
+        if (CurTime < _enlargeTime)
         {
-            scale = _startScale + ((float)_curTime / _enlargeTime * (_enlargeScale - _startScale));
+            scale = _startScale + ((float)CurTime / _enlargeTime * (_enlargeScale - _startScale));
         }
-        else if (_curTime > _enlargeTime + _reduceTime)
+        else if (CurTime > _enlargeTime + _reduceTime)
         {
             DoClose();
             return;
         }
         else
         {
-            scale = _enlargeScale + ((float)(_curTime - _enlargeTime) / _reduceTime * (_targetScale - _enlargeScale));
+            scale = _enlargeScale + ((float)(CurTime - _enlargeTime) / _reduceTime * (_targetScale - _enlargeScale));
         }
 
         SetScale(scale);
     }
 
-    public void Close() => DoClose();
+    public void DoClose() => Close();
 
-    public void DoClose()
+    public override void Dispose()
     {
-        if (!_state)
-        {
-            return;
-        }
-
-        ScheduleModule.RemoveTimer(OnUpdate);
-        _curTime = 0;
-        _state = false;
-        SetScale(_targetScale);
-    }
-
-    public virtual void Dispose()
-    {
-        Close();
-        _transform = null;
-        _root = null;
+        base.Dispose();
         _enlargeTime = 0;
         _reduceTime = 0;
         _startScale = 0f;
         _enlargeScale = 0f;
         _targetScale = 0f;
-    }
-
-    private void SetScale(float scale)
-    {
-        if (_transform is { IsAlive: true })
-        {
-            _transform.LocalScale = new Vector3(scale, scale, 1f);
-        }
     }
 }

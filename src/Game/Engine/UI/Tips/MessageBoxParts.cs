@@ -3,14 +3,13 @@ using Quillop.Engine.Core;
 using Quillop.Engine.UI.Instance;
 using Quillop.Engine.Messaging;
 using Quillop.Engine.UI.Effect;
-using Quillop.Engine.UI.Tweens;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Ui;
 
 namespace Quillop.Engine.UI;
 
 /// <summary>The box's text and OK handler, and whether its opening fade runs (OK ignored meanwhile).</summary>
-public class MessageBoxData : UIData
+public class MessageBoxData : UIData, IBarredWhileAnimating
 {
     public const float INIT_X = 356;
     public const float INIT_Y = 190;
@@ -42,7 +41,7 @@ public class MessageBoxData : UIData
 }
 
 /// <summary>The box's nodes, its fade snapshot and the OK button.</summary>
-public class MessageBoxView : UIView
+public class MessageBoxView : UIView, IFadingView
 {
     private MessageBoxData? _data;
     private GameObject? _root;
@@ -114,54 +113,7 @@ public class MessageBoxView : UIView
 }
 
 /// <summary>The box's fade-in, during which OK is ignored.</summary>
-public class MessageBoxOpenControl : UIControl
-{
-    private const int FadeIn = 300;
-
-    private long _tweenID;
-    private MessageBoxData? _data;
-    private MessageBoxView? _view;
-
-    public MessageBoxOpenControl()
-        : base(ClassKey.GetType<MessageBoxOpenControl>())
-    {
-    }
-
-    public override void Initialize(UIInitializeParam param)
-    {
-        base.Initialize(param);
-        _data = DoGetData<MessageBoxData>();
-        _view = DoGetView<MessageBoxView>();
-        if (_view?.Root?.Transform is RectTransform root)
-        {
-            root.AnchoredPosition = new Vector2(MessageBoxData.INIT_X, MessageBoxData.INIT_Y);
-        }
-
-        _tweenID = TweenModule.To(0, 1, FadeIn, p => _view?.SetAlphaProgress(p), OnOpenOver);
-        if (_data != null)
-        {
-            _data.IsBanOpr = true;
-        }
-    }
-
-    public override void Uninitialize()
-    {
-        TweenModule.Stop(_tweenID);
-        _tweenID = 0;
-        _data = null;
-        _view = null;
-        base.Uninitialize();
-    }
-
-    private void OnOpenOver()
-    {
-        _tweenID = 0;
-        if (_data != null)
-        {
-            _data.IsBanOpr = false;
-        }
-    }
-}
+public class MessageBoxOpenControl() : FadeInControl<MessageBoxData, MessageBoxView>(ClassKey.GetType<MessageBoxOpenControl>(), 300, new Vector2(MessageBoxData.INIT_X, MessageBoxData.INIT_Y));
 
 /// <summary>OK closes the box first, then runs its handler.</summary>
 public class MessageBoxCloseControl : UIControl

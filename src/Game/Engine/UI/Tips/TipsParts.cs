@@ -13,7 +13,7 @@ using Quillop.Platform.Ui;
 namespace Quillop.Engine.UI;
 
 /// <summary>What the toast shows, and whether an opening or closing animation runs.</summary>
-public class TipsData : UIData
+public class TipsData : UIData, IBarredWhileAnimating
 {
     public const float INIT_X = 0;
     public const float INIT_Y = 0;
@@ -39,7 +39,7 @@ public class TipsData : UIData
 }
 
 /// <summary>The toast's nodes, its fade snapshot and the timer that asks it to close.</summary>
-public class TipsView : UIView
+public class TipsView : UIView, IFadingView
 {
     public const int CloseAfter = 1200;
 
@@ -101,54 +101,7 @@ public class TipsView : UIView
 }
 
 /// <summary>The toast's fade-in: close requests are ignored until it is over.</summary>
-public class TipsOpenControl : UIControl
-{
-    private const int FadeIn = 100;
-
-    private long _tweenID;
-    private TipsData? _data;
-    private TipsView? _view;
-
-    public TipsOpenControl()
-        : base(ClassKey.GetType<TipsOpenControl>())
-    {
-    }
-
-    public override void Initialize(UIInitializeParam param)
-    {
-        base.Initialize(param);
-        _data = DoGetData<TipsData>();
-        _view = DoGetView<TipsView>();
-        if (_view?.Root?.Transform is RectTransform root)
-        {
-            root.AnchoredPosition = new Vector2(TipsData.INIT_X, TipsData.INIT_Y);
-        }
-
-        _tweenID = TweenModule.To(0, 1, FadeIn, p => _view?.SetAlphaProgress(p), OnOpenOver);
-        if (_data != null)
-        {
-            _data.IsBanOpr = true;
-        }
-    }
-
-    public override void Uninitialize()
-    {
-        TweenModule.Stop(_tweenID);
-        _tweenID = 0;
-        _data = null;
-        _view = null;
-        base.Uninitialize();
-    }
-
-    private void OnOpenOver()
-    {
-        _tweenID = 0;
-        if (_data != null)
-        {
-            _data.IsBanOpr = false;
-        }
-    }
-}
+public class TipsOpenControl() : FadeInControl<TipsData, TipsView>(ClassKey.GetType<TipsOpenControl>(), 100, new Vector2(TipsData.INIT_X, TipsData.INIT_Y));
 
 /// <summary>The toast's close: it rises 300 units while fading out, then the screen closes.</summary>
 public class TipsCloseControl : UIControl
