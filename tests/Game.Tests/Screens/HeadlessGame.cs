@@ -22,6 +22,7 @@ internal sealed class HeadlessGame : IDisposable
     /// <param name="stepSeconds">The game clock's step a frame; the host's own when none.</param>
     /// <param name="beforeStart">Runs on the new data folder before the session starts (saved progress, resets).</param>
     /// <param name="beforeFirstScene">Runs once the session has started, before the first scene loads (test stand-ins).</param>
+    /// <param name="developer">Starts as with --developer.</param>
     public HeadlessGame(string name, int width, int height, double? stepSeconds = null, Action<string>? beforeStart = null, Action<HeadlessHost>? beforeFirstScene = null, bool developer = false)
     {
         Folder = Path.Combine(Path.GetTempPath(), name, Guid.NewGuid().ToString("N"));
