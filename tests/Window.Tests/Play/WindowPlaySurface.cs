@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Quillop.Engine.Scene;
+using Quillop.Engine.UI;
 using Quillop.Launch;
 using Quillop.Play;
 using Quillop.Play.Board;
@@ -9,6 +10,7 @@ using Quillop.Platform.Input;
 using Quillop.Platform.Raylib;
 using Quillop.Platform.Rendering;
 using Quillop.Platform.Scenes;
+using Quillop.Platform.Ui;
 using Quillop.Testing.Play;
 
 namespace Quillop.Window.Tests.Play;
@@ -118,6 +120,26 @@ internal sealed class WindowPlaySurface : IPlaySurface, IDisposable
         {
             _window.RunFrame();
         }
+    }
+
+    /// <summary>Runs frames until the condition holds, at most <paramref name="frames"/>; whether it held.</summary>
+    public bool FramesUntil(Func<bool> condition, int frames)
+    {
+        for (var i = 0; i < frames && !condition(); i++)
+        {
+            _window.RunFrame();
+        }
+
+        return condition();
+    }
+
+    /// <summary>The window pixel at the middle of a UI node.</summary>
+    public static Vector2 CentreOf(GameObject node)
+    {
+        var rect = (RectTransform)node.Transform;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        return UIModule.GetCanvas()!.WorldToScreen((corners[0] + corners[2]) / 2);
     }
 
     /// <summary>Saves what the window shows now and returns where.</summary>

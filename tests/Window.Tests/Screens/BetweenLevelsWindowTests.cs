@@ -29,24 +29,6 @@ public sealed class BetweenLevelsWindowTests : IDisposable
         }
     }
 
-    private static Vector2 Centre(GameObject node)
-    {
-        var rect = (RectTransform)node.Transform;
-        Span<Vector3> corners = stackalloc Vector3[4];
-        rect.GetWorldCorners(corners);
-        return UIModule.GetCanvas()!.WorldToScreen((corners[0] + corners[2]) / 2);
-    }
-
-    private static bool RunUntil(WindowPlaySurface surface, Func<bool> condition, int frames)
-    {
-        for (var i = 0; i < frames && !condition(); i++)
-        {
-            surface.Frames(1);
-        }
-
-        return condition();
-    }
-
     private WindowPlaySurface Start(WindowHost window)
     {
         Directory.CreateDirectory(_folder);
@@ -66,17 +48,17 @@ public sealed class BetweenLevelsWindowTests : IDisposable
         Assert.Null(new LevelSolver(surface, new TouchMover(surface)).Solve(turn, shift));
 
         var settlement = UIModule.GetUI<SettlementUI>()!;
-        Assert.True(RunUntil(surface, () => settlement.IsOpen(), 200), "no settlement after the win");
+        Assert.True(surface.FramesUntil(() => settlement.IsOpen(), 200), "no settlement after the win");
         var next = settlement.Root.GetChild("Top/BtnNextLevel")!;
         var back = settlement.Root.GetChild("Top/BtnBack")!;
         Assert.False(next.ActiveSelf);
         surface.Frames(45);
         var confetti = surface.Screenshot("settlement-6-confetti");
-        Assert.True(RunUntil(surface, () => back.ActiveSelf, 200), "the back button never showed");
+        Assert.True(surface.FramesUntil(() => back.ActiveSelf, 200), "the back button never showed");
         surface.Frames(10);
         var shown = surface.Screenshot("settlement-6");
 
-        surface.ClickScreen(Centre(next));
+        surface.ClickScreen(WindowPlaySurface.CentreOf(next));
         surface.Frames(5);
         var seven = surface.Screenshot("settlement-6-next");
 
@@ -85,7 +67,7 @@ public sealed class BetweenLevelsWindowTests : IDisposable
         Assert.False(settlement.IsOpen());
         Assert.True(surface.Board.IsRunning);
         GameStateModule.ChangeState<LevelSelectState>();
-        Assert.True(RunUntil(surface, () => UIModule.GetUI<HiddenLevelSelectUI>().IsOpen(), 100));
+        Assert.True(surface.FramesUntil(() => UIModule.GetUI<HiddenLevelSelectUI>().IsOpen(), 100));
         surface.Frames(3);
         var selection = surface.Screenshot("settlement-6-then-level-select");
         Assert.False(GamePlayModule.IsRunning);
@@ -101,13 +83,13 @@ public sealed class BetweenLevelsWindowTests : IDisposable
         GameData.SetMaxPlayableLevel(388);
         GameStateModule.ChangeState<LevelSelectState>();
         var screen = UIModule.GetUI<HiddenLevelSelectUI>()!;
-        Assert.True(RunUntil(surface, () => screen.IsOpen(), 100));
+        Assert.True(surface.FramesUntil(() => screen.IsOpen(), 100));
         surface.Frames(5);
         var list = screen.Root.GetChild("Scroll View")!.GetComponent<RecyclingListView>()!;
         Assert.Contains(list.ShownItems, row => row.ItemIndex == 42);
         surface.Screenshot("level-select-last-chapter");
 
-        surface.Wheel(Centre(screen.Root.GetChild("Scroll View")!), -10);
+        surface.Wheel(WindowPlaySurface.CentreOf(screen.Root.GetChild("Scroll View")!), -10);
         surface.Frames(30);
         surface.Screenshot("level-select-scrolled");
         Assert.DoesNotContain(list.ShownItems, row => row.ItemIndex == 42);
@@ -116,14 +98,14 @@ public sealed class BetweenLevelsWindowTests : IDisposable
         var row = list.ShownItems.First(r => FullyInside(r.GameObject.GetChild("Panel_1")!, viewport));
         var chapter = row.ItemIndex + 1;
         Assert.InRange(chapter, 30, 42);
-        surface.ClickScreen(Centre(row.GameObject.GetChild("Panel_1/Panel/Level1")!));
+        surface.ClickScreen(WindowPlaySurface.CentreOf(row.GameObject.GetChild("Panel_1/Panel/Level1")!));
         surface.Frames(3);
 
         Assert.IsType<PlayState>(GameStateModule.CurrentState);
         Assert.Equal((9 * chapter) - 8, GamePlayModule.CurrentLevel);
 
         GameStateModule.ChangeState<LevelSelectState>();
-        Assert.True(RunUntil(surface, () => screen.IsOpen(), 100));
+        Assert.True(surface.FramesUntil(() => screen.IsOpen(), 100));
         surface.Frames(3);
         var videos = 0;
         HiddenLevelStart.ShowRewardVideo = (kind, close) =>
@@ -133,7 +115,7 @@ public sealed class BetweenLevelsWindowTests : IDisposable
             return true;
         };
         row = list.GetShownItem(chapter - 1)!;
-        surface.ClickScreen(Centre(row.GameObject.GetChild("Panel_1/Panel/HiddenLevelItem")!));
+        surface.ClickScreen(WindowPlaySurface.CentreOf(row.GameObject.GetChild("Panel_1/Panel/HiddenLevelItem")!));
         surface.Frames(3);
 
         Assert.Equal(1, videos);

@@ -1,11 +1,8 @@
-using System.Numerics;
 using Quillop.Content;
 using Quillop.Engine.Scene;
 using Quillop.Engine.UI;
 using Quillop.Engine.UI.Instance;
-using Quillop.Platform.Scenes;
 using Quillop.Platform.Storage;
-using Quillop.Platform.Ui;
 using Quillop.Play;
 using Quillop.Screens;
 using Quillop.Services.Data;
@@ -30,24 +27,6 @@ public sealed class GoldVariantWindowTests : IDisposable
         }
     }
 
-    private static Vector2 Centre(GameObject node)
-    {
-        var rect = (RectTransform)node.Transform;
-        Span<Vector3> corners = stackalloc Vector3[4];
-        rect.GetWorldCorners(corners);
-        return UIModule.GetCanvas()!.WorldToScreen((corners[0] + corners[2]) / 2);
-    }
-
-    private static bool RunUntil(WindowPlaySurface surface, Func<bool> condition, int frames)
-    {
-        for (var i = 0; i < frames && !condition(); i++)
-        {
-            surface.Frames(1);
-        }
-
-        return condition();
-    }
-
     [WindowFact(needsXdotool: true)]
     public void The_panel_switches_to_the_gold_variant_a_win_pays_gold_and_the_gold_buys_a_skin_that_changes_the_background()
     {
@@ -58,15 +37,15 @@ public sealed class GoldVariantWindowTests : IDisposable
         LoginUIDebugView.IsPanelReachable = true;
         GameStateModule.ChangeState<LoginState>();
         var title = UIModule.GetUI<LoginUI>()!;
-        Assert.True(RunUntil(surface, () => title.IsOpen(), 100));
+        Assert.True(surface.FramesUntil(() => title.IsOpen(), 100));
         surface.Frames(5);
         var panel = title.DebugView!;
 
-        surface.ClickScreen(Centre(panel.BtnDebug()!));
+        surface.ClickScreen(WindowPlaySurface.CentreOf(panel.BtnDebug()!));
         surface.Frames(3);
-        surface.ClickScreen(Centre(panel.BtnSwitchAb()!));
+        surface.ClickScreen(WindowPlaySurface.CentreOf(panel.BtnSwitchAb()!));
         surface.Frames(2);
-        surface.ClickScreen(Centre(panel.BtnSwitchAb()!));
+        surface.ClickScreen(WindowPlaySurface.CentreOf(panel.BtnSwitchAb()!));
         surface.Frames(2);
         Assert.Equal(1301, GameData.ConfversionNumber);
         surface.Screenshot("gold-panel");
@@ -78,28 +57,28 @@ public sealed class GoldVariantWindowTests : IDisposable
         var (turn, shift) = LevelSolver.RigidMotion(surface.Board.Slots, new Random(6), turnBy: 30f);
         Assert.Null(new LevelSolver(surface, new TouchMover(surface)).Solve(turn, shift));
         var settlement = UIModule.GetUI<SettlementGoldUI>()!;
-        Assert.True(RunUntil(surface, () => settlement.IsOpen(), 200), "no gold settlement after the win");
-        Assert.True(RunUntil(surface, () => settlement.View!.BtnBack()!.ActiveSelf, 300));
+        Assert.True(surface.FramesUntil(() => settlement.IsOpen(), 200), "no gold settlement after the win");
+        Assert.True(surface.FramesUntil(() => settlement.View!.BtnBack()!.ActiveSelf, 300));
         Assert.Equal(50, GameData.GetGoldCount());
         Assert.Equal(50, settlement.View!.ShownGold);
         surface.Screenshot("gold-settlement");
 
         // Gold from the panel, then a skin bought with it changes the background.
-        surface.ClickScreen(Centre(settlement.View.BtnBack()!));
+        surface.ClickScreen(WindowPlaySurface.CentreOf(settlement.View.BtnBack()!));
         surface.Frames(3);
         GameStateModule.ChangeState<LoginState>();
-        Assert.True(RunUntil(surface, () => title.IsOpen(), 100));
+        Assert.True(surface.FramesUntil(() => title.IsOpen(), 100));
         surface.Frames(5);
-        surface.ClickScreen(Centre(panel.BtnGetGold()!));
+        surface.ClickScreen(WindowPlaySurface.CentreOf(panel.BtnGetGold()!));
         surface.Frames(2);
         Assert.Equal(10050, GameData.GetGoldCount());
-        surface.ClickScreen(Centre(title.Root!.GetChild("Bottom/BtnSkin")!));
+        surface.ClickScreen(WindowPlaySurface.CentreOf(title.Root!.GetChild("Bottom/BtnSkin")!));
         var skins = UIModule.GetUI<SkinUI>()!;
-        Assert.True(RunUntil(surface, () => skins.IsOpen(), 100));
+        Assert.True(surface.FramesUntil(() => skins.IsOpen(), 100));
         surface.Frames(10);
         var theme = ThemeTemplate.Dic().Values.First(t => t.BuyType == ThemeTemplate.BoughtWithGold);
         var cell = skins.Root!.GetComponentsInChildren<SkinItem>().First(c => c.Theme == theme);
-        surface.ClickScreen(Centre(cell.GameObject.GetChild("GoldNode")!));
+        surface.ClickScreen(WindowPlaySurface.CentreOf(cell.GameObject.GetChild("GoldNode")!));
         surface.Frames(5);
         surface.Screenshot("gold-skin-bought");
 

@@ -92,10 +92,7 @@ public sealed class GameFlowTests : IDisposable
     [Fact]
     public void A_normal_level_shows_its_hud_and_back_leads_to_level_selection_and_stops_the_board()
     {
-        // As a player does, each screen is on show before it is left.
-        RunUntil(() => GameStateModule.CurrentState is PlayState && UIModule.GetUI<MainUI>()!.State == EnumUIState.OPEN);
-        GameStateModule.ChangeState<LevelSelectState>();
-        RunUntil(() => UIModule.GetUI<HiddenLevelSelectUI>()!.State == EnumUIState.OPEN);
+        FromTheFirstLevelToLevelSelection();
         GamePlayModule.CurrentLevel = 10;
         GameStateModule.ChangeState<PlayState>();
         RunUntil(() => UIModule.GetUI<MainUI>()!.State == EnumUIState.OPEN);
@@ -117,10 +114,7 @@ public sealed class GameFlowTests : IDisposable
     [Fact]
     public void A_paid_hint_needs_a_video_and_a_free_one_shows_at_once()
     {
-        // As a player does, each screen is on show before it is left.
-        RunUntil(() => GameStateModule.CurrentState is PlayState && UIModule.GetUI<MainUI>()!.State == EnumUIState.OPEN);
-        GameStateModule.ChangeState<LevelSelectState>();
-        RunUntil(() => UIModule.GetUI<HiddenLevelSelectUI>()!.State == EnumUIState.OPEN);
+        FromTheFirstLevelToLevelSelection();
         GamePlayModule.CurrentLevel = 10;
         GameStateModule.ChangeState<PlayState>();
         RunUntil(() => UIModule.GetUI<MainUI>()!.State == EnumUIState.OPEN);
@@ -202,10 +196,7 @@ public sealed class GameFlowTests : IDisposable
     [Fact]
     public void A_video_closed_without_its_reward_says_so_and_gives_no_hint_and_an_earned_one_shows_it()
     {
-        // As a player does, each screen is on show before it is left.
-        RunUntil(() => GameStateModule.CurrentState is PlayState && UIModule.GetUI<MainUI>()!.State == EnumUIState.OPEN);
-        GameStateModule.ChangeState<LevelSelectState>();
-        RunUntil(() => UIModule.GetUI<HiddenLevelSelectUI>()!.State == EnumUIState.OPEN);
+        FromTheFirstLevelToLevelSelection();
         GamePlayModule.CurrentLevel = 10;
         GameStateModule.ChangeState<PlayState>();
         RunUntil(() => UIModule.GetUI<MainUI>()!.State == EnumUIState.OPEN);
@@ -243,10 +234,7 @@ public sealed class GameFlowTests : IDisposable
     [Fact]
     public void A_touch_belongs_to_the_ui_only_over_the_hud_s_shown_controls()
     {
-        // As a player does, each screen is on show before it is left.
-        RunUntil(() => GameStateModule.CurrentState is PlayState && UIModule.GetUI<MainUI>()!.State == EnumUIState.OPEN);
-        GameStateModule.ChangeState<LevelSelectState>();
-        RunUntil(() => UIModule.GetUI<HiddenLevelSelectUI>()!.State == EnumUIState.OPEN);
+        FromTheFirstLevelToLevelSelection();
         GamePlayModule.CurrentLevel = 10;
         GameStateModule.ChangeState<PlayState>();
         RunUntil(() => UIModule.GetUI<MainUI>()!.State == EnumUIState.OPEN);
@@ -261,6 +249,14 @@ public sealed class GameFlowTests : IDisposable
 
     private static System.Numerics.Vector2 ScreenOf(Quillop.Platform.Scenes.GameObject node) =>
         UiSpace.LocalToScreen((RectTransform)node.Transform, System.Numerics.Vector2.Zero);
+
+    /// <summary>Level 1 on show, then level selection on show: each screen is seen before it is left, as a player does.</summary>
+    private void FromTheFirstLevelToLevelSelection()
+    {
+        RunUntil(() => GameStateModule.CurrentState is PlayState && UIModule.GetUI<MainUI>()!.State == EnumUIState.OPEN);
+        GameStateModule.ChangeState<LevelSelectState>();
+        RunUntil(() => UIModule.GetUI<HiddenLevelSelectUI>()!.State == EnumUIState.OPEN);
+    }
 
     private void RunUntil(Func<bool> done)
     {
