@@ -2,6 +2,7 @@ using System.Numerics;
 using Quillop.Engine.UI;
 using Quillop.Engine.UI.Audio;
 using Quillop.Engine.UI.Instance;
+using Quillop.Engine.UI.Text;
 using Quillop.Play;
 using Quillop.Play.Hud;
 using Quillop.Play.States;
@@ -28,8 +29,12 @@ public sealed class WholeGameWindowTests : IDisposable
 
     private readonly string _data = Path.Combine(Path.GetTempPath(), "quillop-window-whole-" + Guid.NewGuid().ToString("N"));
 
+    // The UI texts are read in the language of the first run that used them: each case plays in its own.
+    public WholeGameWindowTests() => StringsTemplate.ForgetRows();
+
     public void Dispose()
     {
+        StringsTemplate.ForgetRows();
         if (Directory.Exists(_data))
         {
             Directory.Delete(_data, recursive: true);
@@ -86,6 +91,7 @@ public sealed class WholeGameWindowTests : IDisposable
             Until(surface, () => title.IsOpen(), "the title");
             surface.Frames(10);
             surface.Screenshot(shots + "-07-title");
+            Assert.Equal(StringsTemplate.RowsOf(language.ToLowerInvariant()).First(row => row.key == "@1002").text.Replace("#", "3", StringComparison.Ordinal), title.Root.GetChild("Bottom/BtnStart/Label")!.GetComponent<Label>()!.Text);
 
             // The settings popup: music off, then on again.
             surface.Click(ScreenCentre(title.Root.GetChild("TopLeft/Layout/BtnSetting")!));
