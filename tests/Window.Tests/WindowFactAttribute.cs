@@ -8,24 +8,30 @@ namespace Quillop.Window.Tests;
 /// </summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
-    public WindowFactAttribute(bool needsXdotool = false)
-    {
-        if (DisplayRequired)
-        {
-            return;
-        }
-        if (!DisplayProbe.TryReachDisplay(out var reason))
-        {
-            Skip = $"No display: {reason}";
-        }
-        else if (needsXdotool && !Xdo.Installed)
-        {
-            Skip = "xdotool is not installed";
-        }
-    }
+    public WindowFactAttribute(bool needsXdotool = false) => Skip = SkipReason(needsXdotool);
 
     public static bool DisplayRequired =>
         string.Equals(Environment.GetEnvironmentVariable("QUILLOP_REQUIRE_DISPLAY"), "1", StringComparison.Ordinal);
+
+    /// <summary>Why a window test cannot run here, or null when it can.</summary>
+    internal static string? SkipReason(bool needsXdotool)
+    {
+        if (DisplayRequired)
+        {
+            return null;
+        }
+        if (!DisplayProbe.TryReachDisplay(out var reason))
+        {
+            return $"No display: {reason}";
+        }
+        return needsXdotool && !Xdo.Installed ? "xdotool is not installed" : null;
+    }
+}
+
+/// <summary>A table of cases that each need a real window, skipped as <see cref="WindowFactAttribute"/> is.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute(bool needsXdotool = false) => Skip = WindowFactAttribute.SkipReason(needsXdotool);
 }
 
 /// <summary>One window per process: window tests never run side by side.</summary>

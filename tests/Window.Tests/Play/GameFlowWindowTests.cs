@@ -110,9 +110,9 @@ public sealed class GameFlowWindowTests : IDisposable
         surface.Screenshot(shots + "-loading-screen");
     }
 
-    private static GameObject Piece(string name) => Tutorial.SourceRoot!.FindChild(name)!;
+    internal static GameObject Piece(string name) => Tutorial.SourceRoot!.FindChild(name)!;
 
-    private static Vector2 SlotPlace(string name)
+    internal static Vector2 SlotPlace(string name)
     {
         var slot = Tutorial.Slots.First(s => s.Name == name).GetComponent<SolutionObject>()!;
         return new Vector2(slot.OriginalPos.X, slot.OriginalPos.Y);
@@ -120,7 +120,7 @@ public sealed class GameFlowWindowTests : IDisposable
 
     private static Vector2 ScreenOf(GameObject node) => UiSpace.LocalToScreen((RectTransform)node.Transform, Vector2.Zero);
 
-    private static void Drag(WindowPlaySurface surface, GameObject piece, Vector2 to)
+    internal static void Drag(WindowPlaySurface surface, GameObject piece, Vector2 to)
     {
         var grab = PiecePoints.GrabPoint(surface.World, piece);
         var end = to + grab - PiecePoints.Centre(piece);
@@ -133,7 +133,7 @@ public sealed class GameFlowWindowTests : IDisposable
         surface.Release(end);
     }
 
-    private static bool RunUntil(WindowPlaySurface surface, Func<bool> done, int frames)
+    internal static bool RunUntil(WindowPlaySurface surface, Func<bool> done, int frames)
     {
         for (var i = 0; i < frames && !done(); i++)
         {

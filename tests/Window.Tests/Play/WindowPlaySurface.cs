@@ -31,13 +31,14 @@ internal sealed class WindowPlaySurface : IPlaySurface, IDisposable
     /// With a data folder, the whole game runs as a player starts it: its session, its preferences and
     /// its state flow from the loading screen on. Without one, only the scene and its boards.
     /// </param>
-    public WindowPlaySurface(WindowHost window, string? dataFolder = null)
+    /// <param name="language">The language the game plays in; the system's when null.</param>
+    public WindowPlaySurface(WindowHost window, string? dataFolder = null, string? language = null)
     {
         _window = window;
         _id = TestWindow.XWindow().ToString(CultureInfo.InvariantCulture);
         if (dataFolder != null)
         {
-            _session = GameSession.Start(new LaunchOptions { DataDir = dataFolder }, window.World, () => window.Host.ScreenSize, out var error);
+            _session = GameSession.Start(new LaunchOptions { DataDir = dataFolder, Language = language, NoExternal = true }, window.World, () => window.Host.ScreenSize, out var error);
             Assert.True(_session != null, error);
             Assert.True(GameSession.LoadFirstScene(World));
             return;
@@ -114,6 +115,13 @@ internal sealed class WindowPlaySurface : IPlaySurface, IDisposable
         RunUntil(TouchPhase.Ended);
     }
 
+    /// <summary>A key pressed and released on the keyboard, as xdotool names it (such as Escape).</summary>
+    public void Key(string key)
+    {
+        Xdo.Run("key", "--window", _id, key);
+        Frames(2);
+    }
+
     public void Frames(int count)
     {
         for (var i = 0; i < count; i++)
@@ -164,6 +172,19 @@ internal sealed class WindowPlaySurface : IPlaySurface, IDisposable
         Xdo.Run("mouseup", "1");
         RunUntil(TouchPhase.Ended);
         Frames(1);
+    }
+
+    /// <summary>A click that ends the game, such as the quit question's Yes: frames run until the window closes.</summary>
+    public void ClickUntilClosed(Vector2 screen)
+    {
+        var x = ((int)MathF.Round(screen.X)).ToString(CultureInfo.InvariantCulture);
+        var y = ((int)MathF.Round(screen.Y)).ToString(CultureInfo.InvariantCulture);
+        Xdo.Run("mousemove", "--window", _id, x, y, "mousedown", "1");
+        Frames(3);
+        Xdo.Run("mouseup", "1");
+        for (var i = 0; i < FramesToArrive && _window.RunFrame(); i++)
+        {
+        }
     }
 
     public void Dispose()
