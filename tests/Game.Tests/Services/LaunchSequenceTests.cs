@@ -2,6 +2,7 @@ using Quillop.Engine.UI.Text;
 using Quillop.Game.Tests.Engine;
 using Quillop.Platform.Device;
 using Quillop.Platform.Scenes;
+using Quillop.Platform.Services;
 using Quillop.Services.Data;
 using Quillop.Services.Launch;
 using Quillop.Services.Native;
@@ -116,6 +117,20 @@ public sealed class LaunchSequenceTests : IDisposable
         _scope.Host.RunFrames(10);
         _scope.Host.RunFrames(300);
         Assert.Single(_services.Calls, c => c == "login time to install");
+    }
+
+    [Theory]
+    [InlineData("German", "Spiel beenden?", "Ja")]
+    [InlineData("zh_CN", "要退出游戏吗？", "是")]
+    [InlineData("French", "Quit the game?", "Yes")]
+    public void The_quit_question_speaks_the_game_s_language(string device, string question, string yes)
+    {
+        var dialog = new QuitDialog(() => { });
+        _scope.Host.World.SetService(dialog);
+
+        Launch(device);
+
+        Assert.Equal((question, yes), (dialog.Texts.Question, dialog.Texts.Yes));
     }
 
     [Fact]

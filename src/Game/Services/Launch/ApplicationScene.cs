@@ -6,8 +6,10 @@ using Quillop.Platform.Core;
 using Quillop.Platform.Device;
 using Quillop.Platform.Hosting;
 using Quillop.Platform.Routines;
+using Quillop.Platform.Services;
 using Quillop.Play;
 using Quillop.Services.Data;
+using Quillop.Services.Desktop;
 using Quillop.Services.Utilities;
 
 namespace Quillop.Services.Launch;
@@ -70,6 +72,10 @@ public class ApplicationScene : KPApplication
         var device = World.GetService<DeviceInfo>();
         LanguageSetting.WriteDeviceLanguage(device?.Language.ToString());
         Common.Reset(LanguageSetting.Name);
+        if (World.GetService<QuitDialog>() is { } quit)
+        {
+            quit.Texts = QuitQuestionTexts.For(LanguageSetting.Name);
+        }
 
         // The retention events count from here; a later launch keeps the first date.
         GameData.EnsureInstallDate();

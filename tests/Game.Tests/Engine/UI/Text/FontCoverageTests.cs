@@ -1,6 +1,7 @@
 using Quillop.Content;
 using Quillop.Engine.UI.Text;
 using Quillop.Platform.Ui;
+using Quillop.Services.Desktop;
 
 namespace Quillop.Game.Tests.Engine.UI.Text;
 
@@ -31,6 +32,22 @@ public sealed class FontCoverageTests
         var missing = Missing(font, LevelCatalogue.Rows.Select(row => ("level " + row.Key, AnswerOf(row, language))));
 
         Assert.True(missing.Count == 0, path + " lacks: " + string.Join(", ", missing));
+    }
+
+    // The desktop's quit question is an overlay of the engine's, drawn in the default font.
+    [Fact]
+    public void Every_code_point_of_the_quit_question_has_a_glyph_in_the_default_font()
+    {
+        var font = Font.FromData(FontLibrary.DefaultPath, File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Resources", FontLibrary.DefaultPath + ".otf")));
+
+        var missing = Missing(font, QuitQuestionTexts.All.SelectMany(entry => new[]
+        {
+            (entry.Language, entry.Texts.Title), (entry.Language, entry.Texts.Question), (entry.Language, entry.Texts.KeysHint),
+            (entry.Language, entry.Texts.Yes), (entry.Language, entry.Texts.No),
+        }));
+
+        Assert.True(missing.Count == 0, "the default font lacks: " + string.Join(", ", missing));
+        Assert.Equal(8, QuitQuestionTexts.All.Count());
     }
 
     private static string AnswerOf(LevelRow row, string language) => language switch
