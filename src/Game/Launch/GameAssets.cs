@@ -3,7 +3,7 @@ using Quillop.Platform.Assets;
 using Quillop.Platform.Audio;
 using Quillop.Platform.Rendering;
 using Quillop.Platform.Scenes;
-using Quillop.Platform.Ui;
+using Quillop.Platform.Ui.Text;
 
 namespace Quillop.Launch;
 

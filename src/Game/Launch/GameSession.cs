@@ -13,9 +13,13 @@ using Quillop.Platform.Rendering;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Services;
 using Quillop.Platform.Storage;
-using Quillop.Play.Board;
 using Quillop.Play;
-using Quillop.Screens;
+using Quillop.Play.Board;
+using Quillop.Screens.LevelSelect;
+using Quillop.Screens.Login;
+using Quillop.Screens.Settlement;
+using Quillop.Screens.Skin;
+using Quillop.Screens.UnlockSkin;
 using Quillop.Services.Data;
 using Quillop.Services.Desktop;
 

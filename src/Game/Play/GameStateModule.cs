@@ -1,7 +1,9 @@
 using Quillop.Engine.Core;
 using Quillop.Engine.State;
 using Quillop.Play.States;
-using Quillop.Screens;
+using Quillop.Screens.LevelSelect;
+using Quillop.Screens.Login;
+using Quillop.Screens.Settlement;
 using Quillop.Services.Analytics;
 using Quillop.Services.Consent;
 using Quillop.Services.Data;

@@ -1,4 +1,4 @@
-using Quillop.Engine.Core;
+using Quillop.Engine.Core.Enums;
 using Quillop.Engine.UI;
 using Quillop.Platform.Scenes;
 

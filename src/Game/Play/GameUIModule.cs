@@ -1,5 +1,7 @@
 using Quillop.Engine.Core;
-using Quillop.Engine.UI;
+using Quillop.Engine.UI.Adaptation;
+using Quillop.Engine.UI.Registry;
+using Quillop.Engine.UI.Tips;
 
 namespace Quillop.Play;
 

@@ -1,5 +1,5 @@
 using Quillop.Engine.UI.Text;
-using Quillop.Platform.Ui;
+using Quillop.Platform.Ui.Text;
 
 namespace Quillop.Screens;
 

@@ -1,6 +1,6 @@
 using Quillop.Platform.Core;
 using Raylib_cs;
-using UiFont = Quillop.Platform.Ui.Font;
+using UiFont = Quillop.Platform.Ui.Text.Font;
 
 namespace Quillop.Platform.Raylib.Ui;
 

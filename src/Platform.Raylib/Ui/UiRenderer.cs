@@ -1,8 +1,9 @@
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Ui;
+using Quillop.Platform.Ui.Drawing;
 using Raylib_cs;
 using Color = Quillop.Platform.Core.Color;
-using UiFont = Quillop.Platform.Ui.Font;
+using UiFont = Quillop.Platform.Ui.Text.Font;
 
 namespace Quillop.Platform.Raylib.Ui;
 

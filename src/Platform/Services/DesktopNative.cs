@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
 using Quillop.Platform.Core;
-using Quillop.Platform.Storage;
 using Quillop.Platform.Scenes;
+using Quillop.Platform.Services.Overlays;
+using Quillop.Platform.Storage;
 
 namespace Quillop.Platform.Services;
 

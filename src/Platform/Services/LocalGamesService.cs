@@ -1,4 +1,5 @@
 using Quillop.Platform.Core;
+using Quillop.Platform.Services.Overlays;
 
 namespace Quillop.Platform.Services;
 

@@ -1,5 +1,6 @@
 using Quillop.Platform.Core;
 using Quillop.Platform.Scenes;
+using Quillop.Platform.Services.Overlays;
 
 namespace Quillop.Platform.Services;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillop.Platform.Scenes;
+using Quillop.Platform.Ui.Events;
 
 namespace Quillop.Platform.Ui;
 

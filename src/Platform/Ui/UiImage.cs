@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillop.Platform.Core;
 using Quillop.Platform.Rendering;
+using Quillop.Platform.Ui.Drawing;
 
 namespace Quillop.Platform.Ui;
 

@@ -2,10 +2,11 @@ using Quillop.Engine.Load;
 using Quillop.Engine.Log;
 using Quillop.Engine.Scene;
 using Quillop.Engine.UI;
+using Quillop.Engine.UI.Base;
 using Quillop.Game.Tests.Engine.Load;
 using Quillop.Platform.Core;
 using Quillop.Platform.Hosting;
-using Quillop.Screens;
+using Quillop.Screens.Loading;
 
 namespace Quillop.Game.Tests.Engine;
 

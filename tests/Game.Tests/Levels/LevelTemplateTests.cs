@@ -1,8 +1,8 @@
 using System.Numerics;
-using Quillop.Engine.UI.Effect;
+using Quillop.Engine.UI.Effects;
 using Quillop.Platform.Assets;
-using Quillop.Platform.Rendering;
 using Quillop.Platform.Physics;
+using Quillop.Platform.Rendering;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Templates;
 using Quillop.Play.Level;

@@ -1,9 +1,9 @@
 using Quillop.Engine.UI;
 using Quillop.Engine.UI.Instance;
 using Quillop.Game.Tests.Engine;
-using Quillop.Platform.Ui;
+using Quillop.Platform.Ui.Text;
 using Quillop.Play;
-using Quillop.Screens;
+using Quillop.Screens.Login;
 using Quillop.Services.Data;
 
 namespace Quillop.Game.Tests.Screens;

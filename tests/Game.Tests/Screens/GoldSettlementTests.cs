@@ -3,7 +3,11 @@ using Quillop.Engine.UI.Instance;
 using Quillop.Game.Tests.Engine;
 using Quillop.Play;
 using Quillop.Play.States;
-using Quillop.Screens;
+using Quillop.Screens.LevelSelect;
+using Quillop.Screens.Settlement;
+using Quillop.Screens.SettlementGold;
+using Quillop.Screens.UnlockHiddenLevel;
+using Quillop.Screens.UnlockSkin;
 using Quillop.Services.Data;
 using Quillop.Services.Native;
 
@@ -80,7 +84,7 @@ public sealed class GoldSettlementTests : IDisposable
         Assert.NotEmpty(ScreensScope.Node(screen, "Top/GoldBg/imageGold").Transform.Children);
         _game.RunUntilTime(opened, 3.3);
         Assert.Equal(1050, view.ShownGold);
-        Assert.Equal("1050", ScreensScope.Node(screen, "Top/GoldBg/textGoldCount").GetComponent<Quillop.Platform.Ui.Label>()!.Text);
+        Assert.Equal("1050", ScreensScope.Node(screen, "Top/GoldBg/textGoldCount").GetComponent<Quillop.Platform.Ui.Text.Label>()!.Text);
         Assert.False(view.BtnNext()!.ActiveSelf);
         _game.RunUntilTime(opened, 3.4);
         Assert.True(view.BtnNext()!.ActiveSelf);

@@ -1,13 +1,18 @@
 using Quillop.Engine.UI;
+using Quillop.Engine.UI.Base;
 using Quillop.Engine.UI.Instance;
 using Quillop.Engine.UI.Text;
 using Quillop.Game.Tests.Engine;
 using Quillop.Platform.Input;
 using Quillop.Platform.Scenes;
-using Quillop.Platform.Ui;
+using Quillop.Platform.Ui.Text;
+using Quillop.Platform.Ui.Widgets;
 using Quillop.Play;
 using Quillop.Play.States;
-using Quillop.Screens;
+using Quillop.Screens.HiddenLevelSelect;
+using Quillop.Screens.LevelSelect;
+using Quillop.Screens.Login;
+using Quillop.Screens.UnlockHiddenLevel;
 using Quillop.Services.Ads;
 using Quillop.Services.Data;
 

@@ -4,7 +4,8 @@ using Quillop.Engine.UI.Audio;
 using Quillop.Engine.UI.Instance;
 using Quillop.Game.Tests.Engine;
 using Quillop.Platform.Ui;
-using Quillop.Screens;
+using Quillop.Screens.Login;
+using Quillop.Screens.Setting;
 using Quillop.Services.Data;
 
 namespace Quillop.Game.Tests.Screens;

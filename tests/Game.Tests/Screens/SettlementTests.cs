@@ -1,11 +1,15 @@
 using Quillop.Engine.UI;
+using Quillop.Engine.UI.Base;
 using Quillop.Engine.UI.Instance;
 using Quillop.Game.Tests.Engine;
 using Quillop.Platform.Rendering;
 using Quillop.Platform.Ui;
+using Quillop.Platform.Ui.Text;
 using Quillop.Play;
 using Quillop.Play.States;
-using Quillop.Screens;
+using Quillop.Screens.LevelSelect;
+using Quillop.Screens.Settlement;
+using Quillop.Screens.UnlockHiddenLevel;
 using Quillop.Services.Data;
 using Quillop.Services.Native;
 

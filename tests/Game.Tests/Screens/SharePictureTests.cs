@@ -1,4 +1,4 @@
-using Quillop.Screens;
+using Quillop.Screens.Settlement;
 
 namespace Quillop.Game.Tests.Screens;
 

@@ -3,8 +3,9 @@ using Quillop.Engine.Scene;
 using Quillop.Engine.UI;
 using Quillop.Engine.UI.Instance;
 using Quillop.Game.Tests.Engine;
-using Quillop.Platform.Ui;
-using Quillop.Screens;
+using Quillop.Platform.Ui.Text;
+using Quillop.Platform.Ui.Widgets;
+using Quillop.Screens.Skin;
 using Quillop.Services.Data;
 
 namespace Quillop.Game.Tests.Screens;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillop.Engine.UI;
+using Quillop.Engine.UI.Base;
 using Quillop.Engine.UI.Instance;
 using Quillop.Platform.Audio;
 using Quillop.Platform.Core;
@@ -64,7 +65,7 @@ internal sealed class TitleScope : IDisposable
             Common.ResetForNewRun();
         }, developer: developer);
         // The title's layout arranges its rows in its first late update.
-        Host.RunUntil(() => UIModule.GetUI<Quillop.Screens.LoginUI>().IsOpen(), 20);
+        Host.RunUntil(() => UIModule.GetUI<Quillop.Screens.Login.LoginUI>().IsOpen(), 20);
         Host.RunFrames(2);
         Audio = new RecordingAudioPlayer(AudioPlayers.Current!);
         AudioPlayers.Current = Audio;

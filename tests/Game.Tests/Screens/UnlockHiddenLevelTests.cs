@@ -1,9 +1,11 @@
 using Quillop.Engine.UI;
+using Quillop.Engine.UI.Base;
 using Quillop.Engine.UI.Instance;
 using Quillop.Game.Tests.Engine;
 using Quillop.Play;
 using Quillop.Play.States;
-using Quillop.Screens;
+using Quillop.Screens.Settlement;
+using Quillop.Screens.UnlockHiddenLevel;
 using Quillop.Services.Ads;
 using Quillop.Services.Data;
 

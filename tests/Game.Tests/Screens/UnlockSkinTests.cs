@@ -1,7 +1,7 @@
 using Quillop.Engine.UI;
 using Quillop.Engine.UI.Instance;
 using Quillop.Game.Tests.Engine;
-using Quillop.Screens;
+using Quillop.Screens.UnlockSkin;
 using Quillop.Services.Data;
 
 namespace Quillop.Game.Tests.Screens;

@@ -1,10 +1,10 @@
 using Quillop.Engine.Core;
 using Quillop.Game.Tests.Engine;
 using Quillop.Game.Tests.Engine.Core;
+using Quillop.Launch;
 using Quillop.Platform.Core;
 using Quillop.Platform.Input;
 using Quillop.Platform.Scenes;
-using Quillop.Services.Launch;
 using Quillop.Services.Native;
 
 namespace Quillop.Game.Tests.Services;

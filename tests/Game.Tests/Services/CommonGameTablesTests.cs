@@ -115,5 +115,5 @@ public sealed class CommonGameTablesTests : IDisposable
     }
 
     private static string Text(Quillop.Platform.Scenes.GameObject root, string path) =>
-        root.FindChild(path)!.GetComponent<Quillop.Platform.Ui.Label>()!.Text;
+        root.FindChild(path)!.GetComponent<Quillop.Platform.Ui.Text.Label>()!.Text;
 }

@@ -6,6 +6,8 @@ using Quillop.Platform.Input;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Services;
 using Quillop.Platform.Ui;
+using Quillop.Platform.Ui.Events;
+using Quillop.Platform.Ui.Text;
 using Quillop.Services.Data;
 using Quillop.Services.Desktop;
 using Quillop.Services.Games;

@@ -1,6 +1,7 @@
 using Quillop.Game.Tests.Engine;
 using Quillop.Platform.Core;
 using Quillop.Platform.Services;
+using Quillop.Platform.Services.Overlays;
 using Quillop.Platform.Storage;
 using Quillop.Services.Data;
 using Quillop.Services.Games;

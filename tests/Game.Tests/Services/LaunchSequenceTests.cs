@@ -1,10 +1,10 @@
 using Quillop.Engine.UI.Text;
 using Quillop.Game.Tests.Engine;
+using Quillop.Launch;
 using Quillop.Platform.Device;
 using Quillop.Platform.Scenes;
-using Quillop.Platform.Services;
+using Quillop.Platform.Services.Overlays;
 using Quillop.Services.Data;
-using Quillop.Services.Launch;
 using Quillop.Services.Native;
 
 namespace Quillop.Game.Tests.Services;

@@ -1,8 +1,8 @@
 using Quillop.Game.Tests.Engine;
+using Quillop.Launch;
 using Quillop.Platform.Core;
 using Quillop.Platform.Scenes;
 using Quillop.Services.Data;
-using Quillop.Services.Launch;
 using Quillop.Services.Native;
 using Quillop.Services.Utilities;
 

@@ -1,7 +1,6 @@
 using Quillop.Game.Tests.Engine;
 using Quillop.Launch;
 using Quillop.Platform.Hosting;
-using Quillop.Services.Launch;
 using Quillop.Services.Native;
 using Quillop.Services.Settings;
 

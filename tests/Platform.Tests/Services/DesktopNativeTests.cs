@@ -1,6 +1,7 @@
 using Quillop.Platform.Hosting;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Services;
+using Quillop.Platform.Services.Overlays;
 
 namespace Quillop.Platform.Tests.Services;
 

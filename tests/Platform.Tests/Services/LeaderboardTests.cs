@@ -2,6 +2,7 @@ using Quillop.Platform.Core;
 using Quillop.Platform.Hosting;
 using Quillop.Platform.Input;
 using Quillop.Platform.Services;
+using Quillop.Platform.Services.Overlays;
 using Quillop.Platform.Ui;
 
 namespace Quillop.Platform.Tests.Services;

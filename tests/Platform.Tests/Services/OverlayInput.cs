@@ -2,6 +2,8 @@ using System.Numerics;
 using Quillop.Platform.Hosting;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Ui;
+using Quillop.Platform.Ui.Events;
+using Quillop.Platform.Ui.Text;
 
 namespace Quillop.Platform.Tests.Services;
 

@@ -1,8 +1,9 @@
 using Quillop.Platform.Hosting;
 using Quillop.Platform.Input;
+using Quillop.Platform.Services.Overlays;
 using Quillop.Platform.Templates;
-using Quillop.Platform.Services;
 using Quillop.Platform.Ui;
+using Quillop.Platform.Ui.Events;
 
 namespace Quillop.Platform.Tests.Services;
 

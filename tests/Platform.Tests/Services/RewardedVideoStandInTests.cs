@@ -2,6 +2,7 @@ using Quillop.Platform.Hosting;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Services;
 using Quillop.Platform.Ui;
+using Quillop.Platform.Ui.Text;
 
 namespace Quillop.Platform.Tests.Services;
 

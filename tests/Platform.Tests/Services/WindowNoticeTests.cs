@@ -1,6 +1,7 @@
 using Quillop.Platform.Hosting;
-using Quillop.Platform.Services;
+using Quillop.Platform.Services.Overlays;
 using Quillop.Platform.Ui;
+using Quillop.Platform.Ui.Events;
 
 namespace Quillop.Platform.Tests.Services;
 

@@ -2,6 +2,8 @@ using System.Numerics;
 using Quillop.Platform.Core;
 using Quillop.Platform.Rendering;
 using Quillop.Platform.Ui;
+using Quillop.Platform.Ui.Drawing;
+using Quillop.Platform.Ui.Text;
 
 namespace Quillop.Platform.Tests.Ui;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Quillop.Platform.Hosting;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Ui;
+using Quillop.Platform.Ui.Events;
 
 namespace Quillop.Platform.Tests.Ui;
 

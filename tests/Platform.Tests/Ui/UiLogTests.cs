@@ -1,6 +1,6 @@
 using System.Numerics;
 using Quillop.Platform.Core;
-using Quillop.Platform.Ui;
+using Quillop.Platform.Ui.Text;
 
 namespace Quillop.Platform.Tests.Ui;
 

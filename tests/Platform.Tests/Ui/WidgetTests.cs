@@ -1,6 +1,8 @@
 using System.Numerics;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Ui;
+using Quillop.Platform.Ui.Events;
+using Quillop.Platform.Ui.Widgets;
 
 namespace Quillop.Platform.Tests.Ui;
 

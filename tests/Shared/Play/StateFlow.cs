@@ -1,8 +1,9 @@
 using Quillop.Engine.State;
 using Quillop.Engine.UI;
+using Quillop.Engine.UI.Base;
 using Quillop.Play;
 using Quillop.Play.States;
-using Quillop.Screens;
+using Quillop.Screens.Loading;
 
 namespace Quillop.Testing.Play;
 

@@ -1,13 +1,16 @@
 using System.Numerics;
 using Quillop.Engine.UI;
+using Quillop.Engine.UI.Base;
+using Quillop.Platform.Scenes;
+using Quillop.Platform.Ui;
+using Quillop.Platform.Ui.Events;
 using Quillop.Play;
 using Quillop.Play.Hud;
 using Quillop.Play.Level;
 using Quillop.Play.States;
 using Quillop.Play.Tutorial;
-using Quillop.Platform.Scenes;
-using Quillop.Platform.Ui;
-using Quillop.Screens;
+using Quillop.Screens.Loading;
+using Quillop.Screens.Settlement;
 using Quillop.Testing.Play;
 
 namespace Quillop.Window.Tests.Play;

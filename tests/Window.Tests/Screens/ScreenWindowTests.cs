@@ -1,15 +1,19 @@
 using Quillop.Engine.Core;
+using Quillop.Engine.Core.Enums;
 using Quillop.Engine.Load;
 using Quillop.Engine.Messaging;
 using Quillop.Engine.Scene;
 using Quillop.Engine.UI;
+using Quillop.Engine.UI.Base;
 using Quillop.Engine.UI.Instance;
+using Quillop.Engine.UI.Registry;
 using Quillop.Engine.UI.Text;
 using Quillop.Platform.Assets;
 using Quillop.Platform.Core;
 using Quillop.Platform.Raylib;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Ui;
+using Quillop.Platform.Ui.Text;
 
 namespace Quillop.Window.Tests.Screens;
 

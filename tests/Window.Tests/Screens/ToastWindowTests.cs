@@ -1,6 +1,7 @@
 using Quillop.Engine.Scene;
 using Quillop.Engine.UI;
 using Quillop.Engine.UI.Instance;
+using Quillop.Engine.UI.Tips;
 using Quillop.Platform.Core;
 using Quillop.Platform.Ui;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Quillop.Launch;
 using Quillop.Platform.Services;
+using Quillop.Platform.Services.Overlays;
 
 namespace Quillop.Window.Tests.Services;
 

@@ -7,7 +7,6 @@ using Quillop.Platform.Storage;
 using Quillop.Platform.Ui;
 using Quillop.Services.Ads;
 using Quillop.Services.Consent;
-using Quillop.Services.Launch;
 using Quillop.Services.Native;
 using Quillop.Services.Sharing;
 

@@ -3,6 +3,7 @@ using Quillop.Platform.Core;
 using Quillop.Platform.Raylib;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Services;
+using Quillop.Platform.Services.Overlays;
 using Quillop.Platform.Ui;
 
 namespace Quillop.Window.Tests.Services;

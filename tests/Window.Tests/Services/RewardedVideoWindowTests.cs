@@ -4,8 +4,8 @@ using Quillop.Platform.Raylib;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Services;
 using Quillop.Platform.Ui;
+using Quillop.Platform.Ui.Text;
 using Quillop.Services.Ads;
-using Quillop.Services.Launch;
 
 namespace Quillop.Window.Tests.Services;
 

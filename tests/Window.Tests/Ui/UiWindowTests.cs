@@ -3,6 +3,9 @@ using Quillop.Platform.Core;
 using Quillop.Platform.Raylib;
 using Quillop.Platform.Templates;
 using Quillop.Platform.Ui;
+using Quillop.Platform.Ui.Events;
+using Quillop.Platform.Ui.Text;
+using Quillop.Platform.Ui.Widgets;
 
 namespace Quillop.Window.Tests.Ui;
 

@@ -1,4 +1,5 @@
 using Quillop.Engine.Core;
+using Quillop.Engine.Load.Resource;
 using Quillop.Engine.Log;
 
 namespace Quillop.Engine.Load;

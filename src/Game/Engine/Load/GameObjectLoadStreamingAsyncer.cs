@@ -1,4 +1,5 @@
 using Quillop.Engine.Core;
+using Quillop.Engine.Load.Bundle;
 
 namespace Quillop.Engine.Load;
 

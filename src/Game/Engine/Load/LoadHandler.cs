@@ -1,4 +1,5 @@
 using System.Xml;
+using Quillop.Engine.Load.Bundle;
 
 namespace Quillop.Engine.Load;
 

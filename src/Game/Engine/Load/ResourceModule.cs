@@ -1,4 +1,6 @@
 using Quillop.Engine.Core;
+using Quillop.Engine.Load.Bundle;
+using Quillop.Engine.Load.Resource;
 using Quillop.Platform.Scenes;
 
 namespace Quillop.Engine.Load;

@@ -1,6 +1,10 @@
 using System.Numerics;
 using Quillop.Engine.Core;
+using Quillop.Engine.Core.Enums;
+using Quillop.Engine.UI.Adaptation;
+using Quillop.Engine.UI.Base;
 using Quillop.Engine.UI.Instance;
+using Quillop.Engine.UI.Registry;
 using Quillop.Platform.Rendering;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Ui;

@@ -1,12 +1,12 @@
 using System.Numerics;
-using Quillop.Engine.UI.Effect;
-using Quillop.Play.Level;
-using Quillop.Play.Messages;
-using Quillop.Play.Placement;
+using Quillop.Engine.UI.Effects;
 using Quillop.Platform.Animation;
 using Quillop.Platform.Input;
 using Quillop.Platform.Physics;
 using Quillop.Platform.Scenes;
+using Quillop.Play.Level;
+using Quillop.Play.Messages;
+using Quillop.Play.Placement;
 
 namespace Quillop.Play.Board;
 

@@ -1,9 +1,10 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using Quillop.Play.Hud;
 using Quillop.Platform.Scenes;
-using Quillop.Platform.Ui;
-using Quillop.Screens;
+using Quillop.Platform.Ui.Events;
+using Quillop.Platform.Ui.Widgets;
+using Quillop.Play.Hud;
+using Quillop.Screens.Settlement;
 using Quillop.Services.Data;
 using Quillop.Services.Native;
 using Quillop.Services.Sharing;

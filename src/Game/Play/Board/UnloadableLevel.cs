@@ -1,7 +1,7 @@
 using System.Collections;
 using Quillop.Engine.Core;
 using Quillop.Platform.Core;
-using Quillop.Screens;
+using Quillop.Screens.LevelSelect;
 
 namespace Quillop.Play.Board;
 

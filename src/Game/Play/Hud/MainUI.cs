@@ -1,6 +1,8 @@
 using Quillop.Engine.Core;
+using Quillop.Engine.Core.Enums;
 using Quillop.Engine.Load;
 using Quillop.Engine.UI;
+using Quillop.Engine.UI.Base;
 using Quillop.Platform.Scenes;
 using Quillop.Services.Data;
 

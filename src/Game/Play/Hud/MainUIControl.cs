@@ -1,11 +1,12 @@
 using Quillop.Engine.Core;
 using Quillop.Engine.Log;
 using Quillop.Engine.Schedule;
-using Quillop.Engine.UI;
+using Quillop.Engine.UI.Base;
+using Quillop.Engine.UI.Touch;
 using Quillop.Platform.Scenes;
 using Quillop.Play.Messages;
 using Quillop.Play.States;
-using Quillop.Screens;
+using Quillop.Screens.LevelSelect;
 using Quillop.Services.Ads;
 using Quillop.Services.Analytics;
 using Quillop.Services.Consent;

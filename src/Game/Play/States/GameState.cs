@@ -2,7 +2,7 @@ using Quillop.Engine.Core;
 using Quillop.Engine.State;
 using Quillop.Engine.UI;
 using Quillop.Play.Hud;
-using Quillop.Screens;
+using Quillop.Screens.Settlement;
 
 namespace Quillop.Play.States;
 

@@ -1,7 +1,7 @@
 using Quillop.Engine.Core;
 using Quillop.Engine.State;
 using Quillop.Engine.UI;
-using Quillop.Screens;
+using Quillop.Screens.Loading;
 
 namespace Quillop.Play.States;
 

@@ -1,6 +1,7 @@
 using Quillop.Engine.UI.Instance;
+using Quillop.Screens.LevelSelect;
 
-namespace Quillop.Screens;
+namespace Quillop.Screens.HiddenLevelSelect;
 
 /// <summary>A chapter row with the chapter's hidden-level cell after its nine level cells.</summary>
 public class HiddenChapterItem : ChapterRowBase

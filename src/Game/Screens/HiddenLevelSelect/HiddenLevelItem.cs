@@ -1,12 +1,16 @@
 using System.Globalization;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Ui;
+using Quillop.Platform.Ui.Events;
+using Quillop.Platform.Ui.Text;
 using Quillop.Play;
+using Quillop.Screens.Settlement;
+using Quillop.Screens.UnlockHiddenLevel;
 using Quillop.Services.Ads;
 using Quillop.Services.Data;
 using Quillop.Services.Utilities;
 
-namespace Quillop.Screens;
+namespace Quillop.Screens.HiddenLevelSelect;
 
 /// <summary>
 /// The hidden-level cell of a chapter row, "S-n": question mark until passed, video mark until

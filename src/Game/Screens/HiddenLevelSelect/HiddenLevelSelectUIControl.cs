@@ -1,6 +1,7 @@
 using Quillop.Engine.Core;
+using Quillop.Screens.LevelSelect;
 
-namespace Quillop.Screens;
+namespace Quillop.Screens.HiddenLevelSelect;
 
 /// <summary>Drives level selection with the hidden levels.</summary>
 public class HiddenLevelSelectUIControl : ChapterListControlBase<HiddenLevelSelectUIView, HiddenChapterItem>

@@ -1,7 +1,8 @@
 using Quillop.Engine.Core;
+using Quillop.Screens.LevelSelect;
 using Quillop.Services.Data;
 
-namespace Quillop.Screens;
+namespace Quillop.Screens.HiddenLevelSelect;
 
 /// <summary>Level selection with the hidden levels: one row per chapter with its hidden-level cell.</summary>
 public class HiddenLevelSelectUIView : ChapterListViewBase<HiddenChapterItem>

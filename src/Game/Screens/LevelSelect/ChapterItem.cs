@@ -1,4 +1,4 @@
-namespace Quillop.Screens;
+namespace Quillop.Screens.LevelSelect;
 
 /// <summary>A chapter row of nine level cells, for a build without hidden levels.</summary>
 public class ChapterItem : ChapterRowBase

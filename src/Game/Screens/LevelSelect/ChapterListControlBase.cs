@@ -1,8 +1,10 @@
-using Quillop.Engine.UI;
+using Quillop.Engine.UI.Base;
+using Quillop.Engine.UI.Touch;
 using Quillop.Platform.Scenes;
 using Quillop.Play;
+using Quillop.Screens.Login;
 
-namespace Quillop.Screens;
+namespace Quillop.Screens.LevelSelect;
 
 /// <summary>The back button of a level-selection screen, to the title.</summary>
 public abstract class ChapterListControlBase<TView, TRow> : UIControl

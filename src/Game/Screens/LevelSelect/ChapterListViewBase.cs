@@ -1,11 +1,14 @@
 using System.Numerics;
 using Quillop.Content;
-using Quillop.Engine.UI;
+using Quillop.Engine.UI.Base;
 using Quillop.Engine.UI.Instance;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Ui;
+using Quillop.Platform.Ui.Text;
+using Quillop.Platform.Ui.Widgets;
+using Quillop.Screens.Settlement;
 
-namespace Quillop.Screens;
+namespace Quillop.Screens.LevelSelect;
 
 /// <summary>
 /// The view of a level-selection screen: the back button, the crown count and the recycling list of

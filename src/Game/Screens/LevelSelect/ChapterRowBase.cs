@@ -4,9 +4,9 @@ using Quillop.Engine.UI.Instance;
 using Quillop.Engine.UI.Text;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Templates;
-using Quillop.Platform.Ui;
+using Quillop.Platform.Ui.Text;
 
-namespace Quillop.Screens;
+namespace Quillop.Screens.LevelSelect;
 
 /// <summary>
 /// A row of the chapter list: the chapter title and the chapter's nine level cells. The row

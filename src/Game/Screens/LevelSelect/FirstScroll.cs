@@ -1,6 +1,6 @@
 using Quillop.Services.Data;
 
-namespace Quillop.Screens;
+namespace Quillop.Screens.LevelSelect;
 
 /// <summary>Where the chapter list opens the first time in a run: near the chapter the player is in.</summary>
 public static class FirstScroll

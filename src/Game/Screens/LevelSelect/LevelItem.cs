@@ -1,11 +1,15 @@
 using System.Globalization;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Ui;
+using Quillop.Platform.Ui.Events;
+using Quillop.Platform.Ui.Text;
 using Quillop.Play;
+using Quillop.Screens.Settlement;
+using Quillop.Screens.UnlockHiddenLevel;
 using Quillop.Services.Data;
 using Quillop.Services.Utilities;
 
-namespace Quillop.Screens;
+namespace Quillop.Screens.LevelSelect;
 
 /// <summary>
 /// One level cell of the chapter list: passed (picture and crown), next (new badge and question

@@ -3,9 +3,10 @@ using Quillop.Engine.Log;
 using Quillop.Engine.State;
 using Quillop.Engine.UI;
 using Quillop.Play.States;
+using Quillop.Screens.HiddenLevelSelect;
 using Quillop.Services.Data;
 
-namespace Quillop.Screens;
+namespace Quillop.Screens.LevelSelect;
 
 /// <summary>Level selection: the chapter list with the hidden levels, or without them in a build that has none.</summary>
 public class LevelSelectState : BaseGameState

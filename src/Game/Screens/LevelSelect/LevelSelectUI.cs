@@ -1,8 +1,9 @@
 using Quillop.Engine.Core;
+using Quillop.Engine.Core.Enums;
 using Quillop.Engine.Load;
-using Quillop.Engine.UI;
+using Quillop.Engine.UI.Base;
 
-namespace Quillop.Screens;
+namespace Quillop.Screens.LevelSelect;
 
 /// <summary>Level selection in chapters of nine, opened only in a build without hidden levels.</summary>
 public class LevelSelectUI : UIable

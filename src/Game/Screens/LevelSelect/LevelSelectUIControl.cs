@@ -1,6 +1,6 @@
 using Quillop.Engine.Core;
 
-namespace Quillop.Screens;
+namespace Quillop.Screens.LevelSelect;
 
 /// <summary>Drives level selection in chapters of nine.</summary>
 public class LevelSelectUIControl : ChapterListControlBase<LevelSelectUIView, ChapterItem>

@@ -1,7 +1,7 @@
 using Quillop.Engine.Core;
 using Quillop.Services.Data;
 
-namespace Quillop.Screens;
+namespace Quillop.Screens.LevelSelect;
 
 /// <summary>Level selection in chapters of nine, for a build without hidden levels.</summary>
 public class LevelSelectUIView : ChapterListViewBase<ChapterItem>

@@ -1,7 +1,8 @@
 using Quillop.Platform.Scenes;
-using Quillop.Platform.Ui;
+using Quillop.Platform.Ui.Events;
+using Quillop.Platform.Ui.Widgets;
 
-namespace Quillop.Screens;
+namespace Quillop.Screens.LevelSelect;
 
 /// <summary>
 /// Beside a vertical <see cref="ScrollRect"/> whose own wheel step is 0: each wheel notch moves a

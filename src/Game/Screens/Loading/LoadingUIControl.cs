@@ -1,9 +1,9 @@
 using Quillop.Engine.Core;
 using Quillop.Engine.Schedule;
-using Quillop.Engine.UI;
+using Quillop.Engine.UI.Base;
 using Quillop.Play;
 
-namespace Quillop.Screens;
+namespace Quillop.Screens.Loading;
 
 /// <summary>Ends loading at the first timer tick after the screen opened, or when another part posts <see cref="LoadingUICloseMsg"/>.</summary>
 public class LoadingUIControl : UIControl

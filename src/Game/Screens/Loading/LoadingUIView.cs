@@ -1,10 +1,10 @@
 using Quillop.Engine.Core;
 using Quillop.Engine.Schedule;
-using Quillop.Engine.UI;
+using Quillop.Engine.UI.Base;
 using Quillop.Engine.UI.Instance;
-using Quillop.Platform.Ui;
+using Quillop.Platform.Ui.Text;
 
-namespace Quillop.Screens;
+namespace Quillop.Screens.Loading;
 
 /// <summary>Shows the loading screen: a row of one to three dots that grows every 300 ms.</summary>
 public class LoadingUIView : UIView

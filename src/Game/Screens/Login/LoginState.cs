@@ -4,7 +4,7 @@ using Quillop.Engine.State;
 using Quillop.Engine.UI;
 using Quillop.Play.States;
 
-namespace Quillop.Screens;
+namespace Quillop.Screens.Login;
 
 /// <summary>The title screen.</summary>
 public class LoginState : BaseGameState

@@ -1,11 +1,16 @@
 using Quillop.Content;
 using Quillop.Engine.Core;
 using Quillop.Engine.UI;
+using Quillop.Engine.UI.Base;
+using Quillop.Engine.UI.Touch;
 using Quillop.Platform.Assets;
 using Quillop.Platform.Core;
 using Quillop.Platform.Scenes;
 using Quillop.Play;
 using Quillop.Play.States;
+using Quillop.Screens.LevelSelect;
+using Quillop.Screens.Setting;
+using Quillop.Screens.Skin;
 using Quillop.Services.Analytics;
 using Quillop.Services.Consent;
 using Quillop.Services.Data;
@@ -16,7 +21,7 @@ using Quillop.Services.Sharing;
 using Quillop.Services.Toolkit;
 using Quillop.Services.Utilities;
 
-namespace Quillop.Screens;
+namespace Quillop.Screens.Login;
 
 /// <summary>Drives the title screen: start, settings, toggles, leaderboard, share and privacy.</summary>
 public class LoginUIControl : UIControl

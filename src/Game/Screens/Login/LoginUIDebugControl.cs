@@ -1,9 +1,10 @@
 using Quillop.Content;
 using Quillop.Engine.Core;
-using Quillop.Engine.UI;
+using Quillop.Engine.UI.Base;
+using Quillop.Engine.UI.Touch;
 using Quillop.Services.Data;
 
-namespace Quillop.Screens;
+namespace Quillop.Screens.Login;
 
 /// <summary>The developer panel's actions: unlock, wipe, free hints, the A/B group and gold.</summary>
 public class LoginUIDebugControl : UIControl

@@ -1,14 +1,14 @@
 using System.Globalization;
 using Quillop.Engine.Core;
-using Quillop.Engine.UI;
+using Quillop.Engine.UI.Base;
 using Quillop.Engine.UI.Instance;
 using Quillop.Platform.Scenes;
-using Quillop.Platform.Ui;
+using Quillop.Platform.Ui.Text;
 using Quillop.Play;
 using Quillop.Services.Data;
 using Quillop.Services.Utilities;
 
-namespace Quillop.Screens;
+namespace Quillop.Screens.Login;
 
 /// <summary>
 /// The title's developer panel: a toggle and a drop-down of developer actions. Players never see

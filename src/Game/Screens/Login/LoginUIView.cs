@@ -1,18 +1,19 @@
 using System.Globalization;
 using System.Numerics;
 using Quillop.Engine.Core;
-using Quillop.Engine.UI;
+using Quillop.Engine.UI.Base;
 using Quillop.Engine.UI.Instance;
 using Quillop.Engine.UI.Text;
 using Quillop.Platform.Animation;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Ui;
+using Quillop.Platform.Ui.Text;
 using Quillop.Services.Consent;
 using Quillop.Services.Data;
 using Quillop.Services.Native;
 using Quillop.Services.Utilities;
 
-namespace Quillop.Screens;
+namespace Quillop.Screens.Login;
 
 /// <summary>Shows the title screen: its buttons, the toggles' icons, the figure and, in the skin-and-gold variant, the gold.</summary>
 public class LoginUIView : UIView

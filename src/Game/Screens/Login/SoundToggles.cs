@@ -1,5 +1,5 @@
-using Quillop.Engine.UI.Audio;
 using Quillop.Engine.Load;
+using Quillop.Engine.UI.Audio;
 using Quillop.Platform.Rendering;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Ui;
@@ -7,7 +7,7 @@ using Quillop.Services.Data;
 using Quillop.Services.Native;
 using Quillop.Services.Utilities;
 
-namespace Quillop.Screens;
+namespace Quillop.Screens.Login;
 
 /// <summary>
 /// The sound-effect, music and vibration toggles as the title and the settings popup both show

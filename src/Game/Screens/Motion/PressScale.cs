@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quillop.Platform.Animation;
 using Quillop.Platform.Scenes;
-using Quillop.Platform.Ui;
+using Quillop.Platform.Ui.Events;
 
 namespace Quillop.Screens.Motion;
 

@@ -1,12 +1,15 @@
 using Quillop.Engine.Core;
 using Quillop.Engine.UI;
-using Quillop.Services.Consent;
+using Quillop.Engine.UI.Base;
+using Quillop.Engine.UI.Touch;
 using Quillop.Platform.Device;
 using Quillop.Platform.Scenes;
+using Quillop.Screens.Login;
+using Quillop.Services.Consent;
 using Quillop.Services.Settings;
 using Quillop.Services.Sharing;
 
-namespace Quillop.Screens;
+namespace Quillop.Screens.Setting;
 
 /// <summary>Drives the settings popup: the toggles, the privacy pages, the publisher's links and closing.</summary>
 public class SettingUIControl : UIControl

@@ -1,14 +1,15 @@
 using System.Numerics;
 using Quillop.Engine.Core;
-using Quillop.Engine.UI;
+using Quillop.Engine.UI.Base;
 using Quillop.Engine.UI.Instance;
 using Quillop.Platform.Animation;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Ui;
+using Quillop.Screens.Login;
 using Quillop.Services.Consent;
 using Quillop.Services.Utilities;
 
-namespace Quillop.Screens;
+namespace Quillop.Screens.Setting;
 
 /// <summary>Shows the settings popup: the panel slides in from above on every opening, the toggles show the saved settings.</summary>
 public class SettingUIView : UIView

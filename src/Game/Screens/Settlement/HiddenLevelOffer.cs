@@ -1,7 +1,7 @@
 using Quillop.Content;
 using Quillop.Services.Data;
 
-namespace Quillop.Screens;
+namespace Quillop.Screens.Settlement;
 
 /// <summary>The hidden level a settlement offers after the last level of a chapter, and the checks on a hidden-level id.</summary>
 public static class HiddenLevelOffer

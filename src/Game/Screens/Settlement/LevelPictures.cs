@@ -4,7 +4,7 @@ using Quillop.Platform.Rendering;
 using Quillop.Platform.Scenes;
 using Quillop.Services.Data;
 
-namespace Quillop.Screens;
+namespace Quillop.Screens.Settlement;
 
 /// <summary>The picture of a normal or hidden level, by the level tables the build switches choose.</summary>
 public static class LevelPictures

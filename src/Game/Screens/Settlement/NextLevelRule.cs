@@ -1,4 +1,4 @@
-namespace Quillop.Screens;
+namespace Quillop.Screens.Settlement;
 
 /// <summary>Where the next-level button of a settlement leads.</summary>
 public static class NextLevelRule

@@ -1,12 +1,14 @@
 using Quillop.Content;
-using Quillop.Engine.UI;
+using Quillop.Engine.UI.Base;
+using Quillop.Engine.UI.Touch;
 using Quillop.Play;
 using Quillop.Play.States;
+using Quillop.Screens.LevelSelect;
 using Quillop.Services.Analytics;
 using Quillop.Services.Sharing;
 using Quillop.Services.Utilities;
 
-namespace Quillop.Screens;
+namespace Quillop.Screens.Settlement;
 
 /// <summary>A settlement screen's buttons: the next level, back to level selection, and share.</summary>
 public abstract class SettlementControlBase<TView> : UIControl

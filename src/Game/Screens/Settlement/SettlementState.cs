@@ -4,9 +4,11 @@ using Quillop.Engine.State;
 using Quillop.Engine.UI;
 using Quillop.Play.Hud;
 using Quillop.Play.States;
+using Quillop.Screens.SettlementGold;
+using Quillop.Screens.UnlockHiddenLevel;
 using Quillop.Services.Data;
 
-namespace Quillop.Screens;
+namespace Quillop.Screens.Settlement;
 
 /// <summary>The settlement after a won level: the plain screen, or the gold one in the skin-and-gold variant.</summary>
 public class SettlementState : BaseGameState

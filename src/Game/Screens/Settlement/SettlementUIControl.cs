@@ -1,6 +1,6 @@
 using Quillop.Engine.Core;
 
-namespace Quillop.Screens;
+namespace Quillop.Screens.Settlement;
 
 /// <summary>Drives the settlement screen after a won level.</summary>
 public class SettlementUIControl : SettlementControlBase<SettlementUIView>

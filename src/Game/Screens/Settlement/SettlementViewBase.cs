@@ -4,6 +4,7 @@ using System.Numerics;
 using Quillop.Content;
 using Quillop.Engine.Core;
 using Quillop.Engine.UI;
+using Quillop.Engine.UI.Base;
 using Quillop.Engine.UI.Instance;
 using Quillop.Engine.UI.Text;
 using Quillop.Platform.Animation;
@@ -11,12 +12,14 @@ using Quillop.Platform.Rendering;
 using Quillop.Platform.Routines;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Ui;
+using Quillop.Platform.Ui.Text;
 using Quillop.Play;
+using Quillop.Screens.UnlockHiddenLevel;
 using Quillop.Services.Data;
 using Quillop.Services.Native;
 using Quillop.Services.Utilities;
 
-namespace Quillop.Screens;
+namespace Quillop.Screens.Settlement;
 
 /// <summary>
 /// A settlement screen's view: the won level's picture and the crown count, then a timeline of

@@ -5,7 +5,7 @@ using Quillop.Platform.Scenes;
 using Quillop.Platform.Storage;
 using Quillop.Services.Toolkit;
 
-namespace Quillop.Screens;
+namespace Quillop.Screens.Settlement;
 
 /// <summary>The picture the settlement shares: written once into the data folder, then reused.</summary>
 public static class SharePicture

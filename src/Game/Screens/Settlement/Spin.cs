@@ -1,6 +1,6 @@
 using Quillop.Platform.Scenes;
 
-namespace Quillop.Screens;
+namespace Quillop.Screens.Settlement;
 
 /// <summary>Turns its node steadily, as the light behind a won picture.</summary>
 public sealed class Spin : Component

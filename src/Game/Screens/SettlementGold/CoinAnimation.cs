@@ -4,7 +4,7 @@ using Quillop.Platform.Routines;
 using Quillop.Platform.Scenes;
 using Quillop.Services.Utilities;
 
-namespace Quillop.Screens;
+namespace Quillop.Screens.SettlementGold;
 
 /// <summary>One coin of a gold count-up: it starts at a scattered point near the plate and flies straight to the gold icon.</summary>
 public class CoinAnimation : Component

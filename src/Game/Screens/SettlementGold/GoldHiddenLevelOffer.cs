@@ -1,8 +1,10 @@
 using Quillop.Content;
 using Quillop.Engine.UI;
+using Quillop.Screens.Settlement;
+using Quillop.Screens.UnlockHiddenLevel;
 using Quillop.Services.Data;
 
-namespace Quillop.Screens;
+namespace Quillop.Screens.SettlementGold;
 
 /// <summary>The gold settlement's hidden-level offer: on the levels the settlement table marks, the next hidden level not yet unlocked.</summary>
 public static class GoldHiddenLevelOffer

@@ -1,4 +1,4 @@
-namespace Quillop.Screens;
+namespace Quillop.Screens.SettlementGold;
 
 /// <summary>
 /// The settlement multiplier: an indicator that sweeps 0 to 1 and back, one crossing in

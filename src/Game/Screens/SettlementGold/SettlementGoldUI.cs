@@ -1,8 +1,9 @@
 using Quillop.Engine.Core;
+using Quillop.Engine.Core.Enums;
 using Quillop.Engine.Load;
-using Quillop.Engine.UI;
+using Quillop.Engine.UI.Base;
 
-namespace Quillop.Screens;
+namespace Quillop.Screens.SettlementGold;
 
 /// <summary>The settlement of the skin-and-gold variant: 50 gold with a coin flight, the multiplier video, the skin progress.</summary>
 public class SettlementGoldUI : UIable

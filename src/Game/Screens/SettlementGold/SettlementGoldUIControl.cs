@@ -1,11 +1,13 @@
 using Quillop.Engine.Core;
-using Quillop.Engine.UI;
+using Quillop.Engine.UI.Base;
+using Quillop.Engine.UI.Touch;
 using Quillop.Play;
+using Quillop.Screens.Settlement;
 using Quillop.Services.Ads;
 using Quillop.Services.Data;
 using Quillop.Services.Utilities;
 
-namespace Quillop.Screens;
+namespace Quillop.Screens.SettlementGold;
 
 /// <summary>The gold settlement's buttons: the plain ones, the extra-gold video, and the variant's next-level rule.</summary>
 public class SettlementGoldUIControl : SettlementControlBase<SettlementGoldUIView>

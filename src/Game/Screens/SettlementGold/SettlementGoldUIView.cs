@@ -4,19 +4,22 @@ using System.Numerics;
 using Quillop.Content;
 using Quillop.Engine.Core;
 using Quillop.Engine.Schedule;
-using Quillop.Engine.UI;
+using Quillop.Engine.UI.Base;
 using Quillop.Engine.UI.Instance;
 using Quillop.Engine.UI.Tweens;
 using Quillop.Platform.Routines;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Templates;
 using Quillop.Platform.Ui;
+using Quillop.Platform.Ui.Text;
+using Quillop.Platform.Ui.Widgets;
 using Quillop.Play;
+using Quillop.Screens.Settlement;
 using Quillop.Services.Data;
 using Quillop.Services.Toolkit;
 using Quillop.Services.Utilities;
 
-namespace Quillop.Screens;
+namespace Quillop.Screens.SettlementGold;
 
 /// <summary>
 /// The gold settlement's view: the plain settlement's picture and confetti, the player's gold, 50

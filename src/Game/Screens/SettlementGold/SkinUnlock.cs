@@ -1,8 +1,9 @@
 using Quillop.Content;
 using Quillop.Engine.UI;
+using Quillop.Screens.UnlockSkin;
 using Quillop.Services.Data;
 
-namespace Quillop.Screens;
+namespace Quillop.Screens.SettlementGold;
 
 /// <summary>When a full skin progress bar opens the skin-unlock popup.</summary>
 public static class SkinUnlock

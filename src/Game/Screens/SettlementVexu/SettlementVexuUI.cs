@@ -1,8 +1,9 @@
 using Quillop.Engine.Core;
+using Quillop.Engine.Core.Enums;
 using Quillop.Engine.Load;
-using Quillop.Engine.UI;
+using Quillop.Engine.UI.Base;
 
-namespace Quillop.Screens;
+namespace Quillop.Screens.SettlementVexu;
 
 /// <summary>A third settlement screen, registered like every screen; nothing in the game opens it.</summary>
 public class SettlementVexuUI : UIable

@@ -1,6 +1,7 @@
 using Quillop.Engine.Core;
+using Quillop.Screens.Settlement;
 
-namespace Quillop.Screens;
+namespace Quillop.Screens.SettlementVexu;
 
 /// <summary>The third settlement screen's buttons, as the plain settlement's.</summary>
 public class SettlementVexuUIControl : SettlementControlBase<SettlementVexuUIView>

@@ -2,7 +2,7 @@ using Quillop.Platform.Scenes;
 using Quillop.Platform.Templates;
 using Quillop.Services.Toolkit;
 
-namespace Quillop.Screens;
+namespace Quillop.Screens.Skin;
 
 /// <summary>A row of the skin list: four cells under "Panel_1/Panel", filled with skins 4n to 4n + 3.</summary>
 public class SkinGroupItem : Component

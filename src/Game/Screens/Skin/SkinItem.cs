@@ -2,16 +2,17 @@ using System.Globalization;
 using Quillop.Content;
 using Quillop.Engine.Messaging;
 using Quillop.Engine.Scene;
-using Quillop.Engine.UI;
+using Quillop.Engine.UI.Touch;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Ui;
+using Quillop.Platform.Ui.Text;
 using Quillop.Play;
 using Quillop.Services.Ads;
 using Quillop.Services.Data;
 using Quillop.Services.Utilities;
 using Color = Quillop.Platform.Core.Color;
 
-namespace Quillop.Screens;
+namespace Quillop.Screens.Skin;
 
 /// <summary>
 /// One skin cell: its icon, a gold price or a video badge while it is not owned, and the focus frame

@@ -1,8 +1,9 @@
 using Quillop.Engine.Core;
+using Quillop.Engine.Core.Enums;
 using Quillop.Engine.Load;
-using Quillop.Engine.UI;
+using Quillop.Engine.UI.Base;
 
-namespace Quillop.Screens;
+namespace Quillop.Screens.Skin;
 
 /// <summary>Skin selection: every theme in rows of four, the player's gold, preview, select, buy or unlock.</summary>
 public class SkinUI : UIable

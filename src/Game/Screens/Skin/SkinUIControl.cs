@@ -2,11 +2,14 @@ using Quillop.Content;
 using Quillop.Engine.Core;
 using Quillop.Engine.Scene;
 using Quillop.Engine.UI;
+using Quillop.Engine.UI.Base;
+using Quillop.Engine.UI.Touch;
 using Quillop.Platform.Scenes;
+using Quillop.Screens.Login;
 using Quillop.Services.Data;
 using Quillop.Services.Utilities;
 
-namespace Quillop.Screens;
+namespace Quillop.Screens.Skin;
 
 /// <summary>The skin screen's back button: the selected skin's background again, then the title.</summary>
 public class SkinUIControl : UIControl

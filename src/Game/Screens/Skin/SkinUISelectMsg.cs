@@ -1,7 +1,7 @@
 using Quillop.Engine.Core;
 using Quillop.Engine.Messaging;
 
-namespace Quillop.Screens;
+namespace Quillop.Screens.Skin;
 
 /// <summary>A skin was tapped, bought or unlocked: every cell frames itself when its key is <see cref="Index"/>.</summary>
 public class SkinUISelectMsg : Msg

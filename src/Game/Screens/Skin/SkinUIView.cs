@@ -2,13 +2,15 @@ using System.Globalization;
 using System.Numerics;
 using Quillop.Content;
 using Quillop.Engine.Core;
-using Quillop.Engine.UI;
+using Quillop.Engine.UI.Base;
 using Quillop.Engine.UI.Instance;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Ui;
+using Quillop.Platform.Ui.Text;
+using Quillop.Platform.Ui.Widgets;
 using Quillop.Services.Data;
 
-namespace Quillop.Screens;
+namespace Quillop.Screens.Skin;
 
 /// <summary>The skin screen's view: back, the gold counter and the recycling list of rows of four skins.</summary>
 public class SkinUIView : UIView

@@ -1,12 +1,13 @@
 using Quillop.Engine.Log;
 using Quillop.Play;
 using Quillop.Play.States;
+using Quillop.Screens.Settlement;
 using Quillop.Services.Ads;
 using Quillop.Services.Analytics;
 using Quillop.Services.Data;
 using Quillop.Services.Utilities;
 
-namespace Quillop.Screens;
+namespace Quillop.Screens.UnlockHiddenLevel;
 
 /// <summary>Unlocking a hidden level with a rewarded video and starting it, for the popup and the level-selection cells.</summary>
 public static class HiddenLevelStart

@@ -1,8 +1,9 @@
 using Quillop.Engine.Core;
+using Quillop.Engine.Core.Enums;
 using Quillop.Engine.Load;
-using Quillop.Engine.UI;
+using Quillop.Engine.UI.Base;
 
-namespace Quillop.Screens;
+namespace Quillop.Screens.UnlockHiddenLevel;
 
 /// <summary>The popup that offers a hidden level for a rewarded video.</summary>
 public class UnlockHiddenLevelUI : UIable

@@ -1,11 +1,13 @@
 using Quillop.Engine.Core;
 using Quillop.Engine.UI;
+using Quillop.Engine.UI.Base;
+using Quillop.Engine.UI.Touch;
 using Quillop.Play;
 using Quillop.Services.Ads;
 using Quillop.Services.Data;
 using Quillop.Services.Utilities;
 
-namespace Quillop.Screens;
+namespace Quillop.Screens.UnlockHiddenLevel;
 
 /// <summary>The hidden-level popup's buttons: a rewarded video unlocks and starts the hidden level; close just closes.</summary>
 public class UnlockHiddenLevelUIControl : UIControl

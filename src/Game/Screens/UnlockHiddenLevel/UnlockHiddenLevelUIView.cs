@@ -1,14 +1,15 @@
 using System.Numerics;
 using Quillop.Engine.Core;
 using Quillop.Engine.Schedule;
-using Quillop.Engine.UI;
+using Quillop.Engine.UI.Base;
 using Quillop.Engine.UI.Instance;
 using Quillop.Platform.Animation;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Ui;
+using Quillop.Platform.Ui.Text;
 using Quillop.Services.Utilities;
 
-namespace Quillop.Screens;
+namespace Quillop.Screens.UnlockHiddenLevel;
 
 /// <summary>The hidden-level popup: it pops in, offers the video at once and the close button after two seconds.</summary>
 public class UnlockHiddenLevelUIView : UIView

@@ -4,12 +4,14 @@ using Quillop.Engine.Core;
 using Quillop.Engine.Log;
 using Quillop.Engine.Scene;
 using Quillop.Engine.UI;
+using Quillop.Engine.UI.Base;
+using Quillop.Engine.UI.Touch;
 using Quillop.Play;
 using Quillop.Services.Ads;
 using Quillop.Services.Data;
 using Quillop.Services.Utilities;
 
-namespace Quillop.Screens;
+namespace Quillop.Screens.UnlockSkin;
 
 /// <summary>The skin-unlock popup's buttons: close grants nothing; an earned video grants the skin it showed.</summary>
 public class UnlockSkinUIControl : UIControl

@@ -4,17 +4,18 @@ using Quillop.Content;
 using Quillop.Engine.Core;
 using Quillop.Engine.Log;
 using Quillop.Engine.Schedule;
-using Quillop.Engine.UI;
+using Quillop.Engine.UI.Base;
 using Quillop.Engine.UI.Instance;
 using Quillop.Platform.Animation;
 using Quillop.Platform.Rendering;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Ui;
+using Quillop.Platform.Ui.Text;
 using Quillop.Services.Data;
 using Quillop.Services.Toolkit;
 using Quillop.Services.Utilities;
 
-namespace Quillop.Screens;
+namespace Quillop.Screens.UnlockSkin;
 
 /// <summary>The skin-unlock popup: the next skin's picture, the video button at once, the close button after three seconds.</summary>
 public class UnlockSkinUIView : UIView

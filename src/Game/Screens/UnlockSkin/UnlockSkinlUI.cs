@@ -1,8 +1,9 @@
 using Quillop.Engine.Core;
+using Quillop.Engine.Core.Enums;
 using Quillop.Engine.Load;
-using Quillop.Engine.UI;
+using Quillop.Engine.UI.Base;
 
-namespace Quillop.Screens;
+namespace Quillop.Screens.UnlockSkin;
 
 /// <summary>The popup that offers the next skin of the unlock order for a rewarded video.</summary>
 public class UnlockSkinlUI : UIable

@@ -4,6 +4,7 @@ using Quillop.Platform.Core;
 using Quillop.Platform.Rendering;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Ui;
+using Quillop.Platform.Ui.Text;
 using Quillop.Services.Data;
 using Quillop.Services.Native;
 using Quillop.Services.Sharing;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Ui;
+using Quillop.Platform.Ui.Text;
+using Quillop.Platform.Ui.Widgets;
 using Quillop.Services.Native;
 
 namespace Quillop.Services.Consent;

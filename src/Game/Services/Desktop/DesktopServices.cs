@@ -1,10 +1,11 @@
 using System.Reflection;
+using Quillop.Launch;
 using Quillop.Platform.Core;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Services;
+using Quillop.Platform.Services.Overlays;
 using Quillop.Services.Analytics;
 using Quillop.Services.Games;
-using Quillop.Services.Launch;
 using Quillop.Services.Native;
 using Quillop.Services.Settings;
 

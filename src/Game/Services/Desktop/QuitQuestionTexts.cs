@@ -1,4 +1,4 @@
-using Quillop.Platform.Services;
+using Quillop.Platform.Services.Overlays;
 
 namespace Quillop.Services.Desktop;
 

@@ -1,8 +1,8 @@
 using System.Globalization;
+using Quillop.Launch;
 using Quillop.Platform.Core;
 using Quillop.Platform.Hosting;
 using Quillop.Platform.Scenes;
-using Quillop.Services.Launch;
 using Quillop.Services.Utilities;
 
 namespace Quillop.Services.Native;

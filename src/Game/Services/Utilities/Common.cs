@@ -3,7 +3,7 @@ using Quillop.Platform.Assets;
 using Quillop.Platform.Audio;
 using Quillop.Platform.Core;
 using Quillop.Platform.Scenes;
-using Quillop.Platform.Ui;
+using Quillop.Platform.Ui.Text;
 using Quillop.Services.Data;
 using Quillop.Services.Native;
 using Quillop.Services.Settings;

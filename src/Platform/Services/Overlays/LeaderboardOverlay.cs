@@ -2,7 +2,7 @@ using Quillop.Platform.Core;
 using Quillop.Platform.Input;
 using Quillop.Platform.Scenes;
 
-namespace Quillop.Platform.Services;
+namespace Quillop.Platform.Services.Overlays;
 
 /// <summary>
 /// The leaderboard screen of the local games service, shown over the game in the window: the best

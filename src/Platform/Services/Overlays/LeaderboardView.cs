@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using Quillop.Platform.Scenes;
-using Quillop.Platform.Ui;
+using Quillop.Platform.Ui.Widgets;
 
-namespace Quillop.Platform.Services;
+namespace Quillop.Platform.Services.Overlays;
 
 /// <summary>The leaderboard screen drawn: a card with the best score, who holds it, and a button that closes it.</summary>
 internal static class LeaderboardView

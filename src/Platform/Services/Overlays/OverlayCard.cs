@@ -2,8 +2,10 @@ using System.Numerics;
 using Quillop.Platform.Core;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Ui;
+using Quillop.Platform.Ui.Text;
+using Quillop.Platform.Ui.Widgets;
 
-namespace Quillop.Platform.Services;
+namespace Quillop.Platform.Services.Overlays;
 
 /// <summary>
 /// The look the desktop stand-ins share: their own canvas above the game's, a rounded card, texts

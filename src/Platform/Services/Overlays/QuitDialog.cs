@@ -2,7 +2,7 @@ using Quillop.Platform.Core;
 using Quillop.Platform.Input;
 using Quillop.Platform.Scenes;
 
-namespace Quillop.Platform.Services;
+namespace Quillop.Platform.Services.Overlays;
 
 /// <summary>One open "quit the game?" question; answered once, by a key, a click or a test.</summary>
 public sealed class QuitRequest

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quillop.Platform.Scenes;
 
-namespace Quillop.Platform.Services;
+namespace Quillop.Platform.Services.Overlays;
 
 /// <summary>The words of the quit question; the game may give its own.</summary>
 public sealed record QuitDialogTexts

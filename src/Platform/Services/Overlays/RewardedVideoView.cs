@@ -3,8 +3,10 @@ using System.Numerics;
 using Quillop.Platform.Core;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Ui;
+using Quillop.Platform.Ui.Text;
+using Quillop.Platform.Ui.Widgets;
 
-namespace Quillop.Platform.Services;
+namespace Quillop.Platform.Services.Overlays;
 
 /// <summary>
 /// The rewarded video drawn: a dark backdrop over the whole window that takes every press, a

@@ -2,7 +2,7 @@ using System.Numerics;
 using Quillop.Platform.Core;
 using Quillop.Platform.Rendering;
 
-namespace Quillop.Platform.Services;
+namespace Quillop.Platform.Services.Overlays;
 
 /// <summary>
 /// A white rounded rectangle, sliced so its corners keep their radius at any size; tinted by the

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quillop.Platform.Scenes;
 
-namespace Quillop.Platform.Services;
+namespace Quillop.Platform.Services.Overlays;
 
 /// <summary>
 /// A short message near the bottom of the window that goes away by itself, such as where a shared

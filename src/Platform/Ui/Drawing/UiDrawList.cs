@@ -1,8 +1,9 @@
 using System.Numerics;
 using Quillop.Platform.Core;
 using Quillop.Platform.Rendering;
+using Quillop.Platform.Ui.Text;
 
-namespace Quillop.Platform.Ui;
+namespace Quillop.Platform.Ui.Drawing;
 
 /// <summary>One corner of a UI triangle: screen pixels (y down), texture coordinates (0..1, v down) and colour.</summary>
 public struct UiVertex(Vector2 position, Vector2 uv, Color color)

@@ -1,4 +1,4 @@
-namespace Quillop.Platform.Ui;
+namespace Quillop.Platform.Ui.Drawing;
 
 /// <summary>Builds the frame's UI draw list from the canvases; the backend draws it after the world.</summary>
 public sealed class UiDrawListBuilder

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Quillop.Platform.Core;
 using Quillop.Platform.Rendering;
+using Quillop.Platform.Ui.Text;
 
-namespace Quillop.Platform.Ui;
+namespace Quillop.Platform.Ui.Drawing;
 
 /// <summary>
 /// Takes a graphic's triangles and glyphs in its local space (y up) and writes them into the

@@ -1,7 +1,7 @@
 using Quillop.Platform.Core;
 using Quillop.Platform.Scenes;
 
-namespace Quillop.Platform.Ui;
+namespace Quillop.Platform.Ui.Events;
 
 /// <summary>Finds the component that handles an event and calls it.</summary>
 public static class EventDispatch

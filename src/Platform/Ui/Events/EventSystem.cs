@@ -2,7 +2,7 @@ using System.Numerics;
 using Quillop.Platform.Input;
 using Quillop.Platform.Scenes;
 
-namespace Quillop.Platform.Ui;
+namespace Quillop.Platform.Ui.Events;
 
 /// <summary>
 /// Routes the pointer (the primary touch, or the mouse when no button is held) to UI handlers,

@@ -1,7 +1,7 @@
 using System.Reflection;
 using Quillop.Platform.Templates;
 
-namespace Quillop.Platform.Ui;
+namespace Quillop.Platform.Ui.Events;
 
 /// <summary>One entry of an event trigger: an event and the calls it makes.</summary>
 public sealed class EventTriggerEntry

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quillop.Platform.Scenes;
 
-namespace Quillop.Platform.Ui;
+namespace Quillop.Platform.Ui.Events;
 
 /// <summary>A graphic under a screen point.</summary>
 public readonly record struct UiRaycastResult(Graphic Graphic, Canvas Canvas, Vector2 ScreenPosition)

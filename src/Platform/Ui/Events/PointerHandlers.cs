@@ -1,4 +1,4 @@
-namespace Quillop.Platform.Ui;
+namespace Quillop.Platform.Ui.Events;
 
 /// <summary>The pointer events the event system delivers.</summary>
 public enum PointerEventKind

@@ -3,7 +3,7 @@ using System.Reflection;
 using Quillop.Platform.Core;
 using Quillop.Platform.Scenes;
 
-namespace Quillop.Platform.Ui;
+namespace Quillop.Platform.Ui.Events;
 
 /// <summary>
 /// A call written in a layout: a public method of a component on the object at <see cref="Path"/>

@@ -1,6 +1,6 @@
 using Quillop.Platform.Core;
 
-namespace Quillop.Platform.Ui;
+namespace Quillop.Platform.Ui.Events;
 
 /// <summary>Listeners added by code, called in the order added; a failing listener is logged and the rest still run.</summary>
 public sealed class UiEvent

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quillop.Platform.Ui;
+namespace Quillop.Platform.Ui.Events;
 
 /// <summary>Conversions between screen points (pixels, y down) and UI nodes' local space.</summary>
 public static class UiSpace

@@ -1,4 +1,4 @@
-namespace Quillop.Platform.Ui;
+namespace Quillop.Platform.Ui.Text;
 
 /// <summary>
 /// A typeface: its name ("chinese" for "Font/chinese"), its metrics for layout and, for fonts

@@ -1,6 +1,6 @@
 using Quillop.Platform.Assets;
 
-namespace Quillop.Platform.Ui;
+namespace Quillop.Platform.Ui.Text;
 
 /// <summary>
 /// Loads .otf and .ttf files of the resources as fonts, named by their file ("chinese" for

@@ -1,6 +1,6 @@
 using Quillop.Platform.Core;
 
-namespace Quillop.Platform.Ui;
+namespace Quillop.Platform.Ui.Text;
 
 /// <summary>
 /// Loads fonts from the resource folder ("Font/chinese" is Resources/Font/chinese.otf or .ttf),

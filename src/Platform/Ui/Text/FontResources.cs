@@ -1,6 +1,6 @@
 using Quillop.Platform.Templates;
 
-namespace Quillop.Platform.Ui;
+namespace Quillop.Platform.Ui.Text;
 
 /// <summary>Resolves fonts written in templates by resource path ("Font/chinese").</summary>
 public sealed class FontResources(IResourceResolver? next = null) : IResourceResolver

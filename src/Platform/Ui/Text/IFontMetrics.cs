@@ -1,4 +1,4 @@
-namespace Quillop.Platform.Ui;
+namespace Quillop.Platform.Ui.Text;
 
 /// <summary>What text layout needs of a font, in ems (multiply by the font size for units).</summary>
 public interface IFontMetrics

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Quillop.Platform.Core;
 using Quillop.Platform.Templates;
+using Quillop.Platform.Ui.Drawing;
 
-namespace Quillop.Platform.Ui;
+namespace Quillop.Platform.Ui.Text;
 
 /// <summary>
 /// Text drawn in the node's rectangle: font (the default font when none is set), size in canvas

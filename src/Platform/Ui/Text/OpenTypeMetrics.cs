@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Quillop.Platform.Ui;
+namespace Quillop.Platform.Ui.Text;
 
 /// <summary>
 /// Reads the character map and horizontal metrics of a TrueType or OpenType file (one face; a

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using Quillop.Platform.Core;
 
-namespace Quillop.Platform.Ui;
+namespace Quillop.Platform.Ui.Text;
 
 /// <summary>One character of a text with the style the rich-text tags around it give.</summary>
 public struct StyledChar

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quillop.Platform.Core;
 
-namespace Quillop.Platform.Ui;
+namespace Quillop.Platform.Ui.Text;
 
 /// <summary>Nine-way placement of text in its rectangle.</summary>
 public enum TextAnchor

@@ -1,4 +1,6 @@
-namespace Quillop.Platform.Ui;
+using Quillop.Platform.Ui.Events;
+
+namespace Quillop.Platform.Ui.Widgets;
 
 /// <summary>A control that reports a click: a press and a release over it while interactable, without a drag.</summary>
 public sealed class Button : Selectable, IPointerClickHandler

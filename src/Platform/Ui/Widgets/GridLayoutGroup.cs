@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quillop.Platform.Scenes;
 
-namespace Quillop.Platform.Ui;
+namespace Quillop.Platform.Ui.Widgets;
 
 public enum GridConstraint
 {

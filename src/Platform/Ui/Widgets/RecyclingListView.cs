@@ -3,7 +3,7 @@ using Quillop.Platform.Core;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Templates;
 
-namespace Quillop.Platform.Ui;
+namespace Quillop.Platform.Ui.Widgets;
 
 /// <summary>A row of a <see cref="RecyclingListView"/>: which template it came from and which index it shows.</summary>
 public sealed class ListViewItem : Component

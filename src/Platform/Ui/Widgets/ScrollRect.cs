@@ -1,8 +1,9 @@
 using System.Numerics;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Templates;
+using Quillop.Platform.Ui.Events;
 
-namespace Quillop.Platform.Ui;
+namespace Quillop.Platform.Ui.Widgets;
 
 public enum ScrollMovement
 {

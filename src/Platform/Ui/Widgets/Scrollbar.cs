@@ -1,7 +1,8 @@
 using System.Numerics;
 using Quillop.Platform.Templates;
+using Quillop.Platform.Ui.Events;
 
-namespace Quillop.Platform.Ui;
+namespace Quillop.Platform.Ui.Widgets;
 
 /// <summary>
 /// A handle sliding in its parent's rectangle: <see cref="Value"/> 0 to 1 is its position and

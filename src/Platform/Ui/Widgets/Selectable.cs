@@ -1,8 +1,9 @@
 using Quillop.Platform.Core;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Templates;
+using Quillop.Platform.Ui.Events;
 
-namespace Quillop.Platform.Ui;
+namespace Quillop.Platform.Ui.Widgets;
 
 /// <summary>
 /// The base of controls: an interactable flag (also cleared by a canvas group above), a target

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Quillop.Platform.Templates;
+using Quillop.Platform.Ui.Events;
 
-namespace Quillop.Platform.Ui;
+namespace Quillop.Platform.Ui.Widgets;
 
 public enum SliderDirection
 {

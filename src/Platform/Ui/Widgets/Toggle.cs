@@ -1,6 +1,7 @@
 using Quillop.Platform.Templates;
+using Quillop.Platform.Ui.Events;
 
-namespace Quillop.Platform.Ui;
+namespace Quillop.Platform.Ui.Widgets;
 
 /// <summary>An on/off control: a click flips it; <see cref="Graphic"/> (a check mark) shows while it is on.</summary>
 public sealed class Toggle : Selectable, IPointerClickHandler

@@ -1,4 +1,5 @@
-using Quillop.Engine.Core;
+using Quillop.Engine.Core.Enums;
+using Quillop.Engine.Core.Tools;
 
 namespace Quillop.Game.Tests.Engine.Core;
 

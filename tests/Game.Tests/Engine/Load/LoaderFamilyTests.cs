@@ -1,5 +1,6 @@
 using System.Xml;
 using Quillop.Engine.Load;
+using Quillop.Engine.Load.Bundle;
 using Quillop.Engine.Load.Text;
 
 namespace Quillop.Game.Tests.Engine.Load;

@@ -1,4 +1,5 @@
 using Quillop.Engine.Load;
+using Quillop.Engine.Load.Bundle;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Templates;
 

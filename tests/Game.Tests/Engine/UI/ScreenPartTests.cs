@@ -1,9 +1,12 @@
 using System.Numerics;
 using Quillop.Engine.Messaging;
 using Quillop.Engine.UI;
+using Quillop.Engine.UI.Effects;
 using Quillop.Engine.UI.Instance;
+using Quillop.Engine.UI.Touch;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Ui;
+using Quillop.Platform.Ui.Events;
 
 namespace Quillop.Game.Tests.Engine.UI;
 

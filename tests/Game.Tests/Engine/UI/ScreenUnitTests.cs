@@ -1,5 +1,6 @@
-using Quillop.Engine.Core;
+using Quillop.Engine.Core.Enums;
 using Quillop.Engine.UI;
+using Quillop.Engine.UI.Base;
 using Quillop.Engine.UI.Instance;
 using Quillop.Game.Tests.Engine.Load;
 

@@ -1,8 +1,11 @@
 using Quillop.Engine.Core;
+using Quillop.Engine.Core.Enums;
 using Quillop.Engine.Load;
 using Quillop.Engine.Messaging;
 using Quillop.Engine.UI;
+using Quillop.Engine.UI.Base;
 using Quillop.Engine.UI.Instance;
+using Quillop.Engine.UI.Registry;
 using Quillop.Platform.Scenes;
 
 namespace Quillop.Game.Tests.Engine.UI;

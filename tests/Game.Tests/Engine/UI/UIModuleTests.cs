@@ -1,9 +1,23 @@
 using Quillop.Engine.Load;
 using Quillop.Engine.Messaging;
 using Quillop.Engine.UI;
+using Quillop.Engine.UI.Base;
+using Quillop.Engine.UI.Registry;
+using Quillop.Engine.UI.Tips;
+using Quillop.Engine.UI.Widgets;
 using Quillop.Platform.Scenes;
 using Quillop.Play.Hud;
-using Quillop.Screens;
+using Quillop.Screens.HiddenLevelSelect;
+using Quillop.Screens.LevelSelect;
+using Quillop.Screens.Loading;
+using Quillop.Screens.Login;
+using Quillop.Screens.Setting;
+using Quillop.Screens.Settlement;
+using Quillop.Screens.SettlementGold;
+using Quillop.Screens.SettlementVexu;
+using Quillop.Screens.Skin;
+using Quillop.Screens.UnlockHiddenLevel;
+using Quillop.Screens.UnlockSkin;
 
 namespace Quillop.Game.Tests.Engine.UI;
 

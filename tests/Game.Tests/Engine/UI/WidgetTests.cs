@@ -3,6 +3,9 @@ using Quillop.Engine.UI.Widgets;
 using Quillop.Platform.Hosting;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Ui;
+using Quillop.Platform.Ui.Events;
+using Quillop.Platform.Ui.Text;
+using Quillop.Platform.Ui.Widgets;
 
 namespace Quillop.Game.Tests.Engine.UI;
 
@@ -176,10 +179,10 @@ public class UtilityScreenTests
     {
         var root = new GameObject(_host.World, "Log", null, rect: true);
         var text = root.AddComponent<Label>();
-        var view = new Quillop.Engine.UI.LogView();
+        var view = new Quillop.Engine.UI.Widgets.LogView();
         view.Append("before");
 
-        view.Initialize(new Quillop.Engine.UI.UIInitializeParam(root, null, null));
+        view.Initialize(new Quillop.Engine.UI.Base.UIInitializeParam(root, null, null));
         view.Append("one");
         view.Append("two");
         view.Uninitialize();
@@ -196,8 +199,8 @@ public class UtilityScreenTests
         var root = new GameObject(_host.World, "ScreenShot", null, rect: true);
         var shown = new GameObject(_host.World, "View", root.Transform, rect: true);
         shown.AddComponent<UiImage>();
-        var view = new Quillop.Engine.UI.ScreenShotView();
-        view.Initialize(new Quillop.Engine.UI.UIInitializeParam(root, null, null));
+        var view = new Quillop.Engine.UI.Widgets.ScreenShotView();
+        view.Initialize(new Quillop.Engine.UI.Base.UIInitializeParam(root, null, null));
         Assert.False(shown.ActiveSelf);
 
         view.ScreenShot();

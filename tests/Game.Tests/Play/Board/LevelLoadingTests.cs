@@ -1,16 +1,17 @@
-using Quillop.Screens;
-using Quillop.Platform.Ui;
-using Quillop.Play.States;
-using Quillop.Engine.UI.Instance;
-using Quillop.Engine.UI;
 using System.Numerics;
+using Quillop.Engine.UI;
+using Quillop.Engine.UI.Instance;
+using Quillop.Engine.UI.Tips;
 using Quillop.Game.Tests.Engine;
-using Quillop.Play;
-using Quillop.Play.Board;
-using Quillop.Play.Level;
 using Quillop.Platform.Core;
 using Quillop.Platform.Physics;
 using Quillop.Platform.Rendering;
+using Quillop.Platform.Ui.Text;
+using Quillop.Play;
+using Quillop.Play.Board;
+using Quillop.Play.Level;
+using Quillop.Play.States;
+using Quillop.Screens.LevelSelect;
 
 namespace Quillop.Game.Tests.Play.Board;
 

@@ -1,8 +1,8 @@
 using Quillop.Game.Tests.Engine;
 using Quillop.Game.Tests.Services;
-using Quillop.Play.Board;
 using Quillop.Platform.Scenes;
-using Quillop.Platform.Ui;
+using Quillop.Platform.Ui.Events;
+using Quillop.Play.Board;
 using Quillop.Services.Data;
 using Quillop.Services.Native;
 

@@ -1,14 +1,23 @@
 using Quillop.Engine.UI;
+using Quillop.Engine.UI.Base;
 using Quillop.Engine.UI.Instance;
+using Quillop.Engine.UI.Tips;
 using Quillop.Game.Tests.Engine;
 using Quillop.Game.Tests.Play.Board;
+using Quillop.Platform.Core;
+using Quillop.Platform.Ui;
+using Quillop.Platform.Ui.Events;
+using Quillop.Platform.Ui.Text;
+using Quillop.Platform.Ui.Widgets;
 using Quillop.Play;
 using Quillop.Play.Board;
 using Quillop.Play.Hud;
 using Quillop.Play.States;
-using Quillop.Platform.Core;
-using Quillop.Platform.Ui;
-using Quillop.Screens;
+using Quillop.Screens.HiddenLevelSelect;
+using Quillop.Screens.LevelSelect;
+using Quillop.Screens.Loading;
+using Quillop.Screens.Login;
+using Quillop.Screens.Settlement;
 using Quillop.Services.Data;
 
 namespace Quillop.Game.Tests.Play.States;

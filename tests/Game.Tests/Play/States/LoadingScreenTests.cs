@@ -1,9 +1,11 @@
 using Quillop.Engine.State;
 using Quillop.Engine.UI;
+using Quillop.Engine.UI.Base;
 using Quillop.Game.Tests.Engine;
 using Quillop.Play;
 using Quillop.Play.States;
-using Quillop.Screens;
+using Quillop.Screens.Loading;
+using Quillop.Screens.Login;
 
 namespace Quillop.Game.Tests.Play.States;
 

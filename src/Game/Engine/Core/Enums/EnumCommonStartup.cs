@@ -1,4 +1,4 @@
-namespace Quillop.Engine.Core;
+namespace Quillop.Engine.Core.Enums;
 
 /// <summary>Names of the common start-up settings.</summary>
 public class EnumCommonStartup

@@ -1,4 +1,4 @@
-namespace Quillop.Engine.Core;
+namespace Quillop.Engine.Core.Enums;
 
 /// <summary>The game's scene layer.</summary>
 public class EnumGameSceneLayer

@@ -1,4 +1,4 @@
-namespace Quillop.Engine.Core;
+namespace Quillop.Engine.Core.Enums;
 
 /// <summary>Sound names.</summary>
 public class EnumGameSound

@@ -1,4 +1,4 @@
-namespace Quillop.Engine.Core;
+namespace Quillop.Engine.Core.Enums;
 
 /// <summary>Names of the game's start-up settings.</summary>
 public class EnumGameStartup

@@ -1,4 +1,4 @@
-namespace Quillop.Engine.Core;
+namespace Quillop.Engine.Core.Enums;
 
 /// <summary>The game's UI layers, in the order they are added to the UI root (later ones draw above).</summary>
 public class EnumGameUILayer

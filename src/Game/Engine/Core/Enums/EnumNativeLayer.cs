@@ -1,4 +1,4 @@
-namespace Quillop.Engine.Core;
+namespace Quillop.Engine.Core.Enums;
 
 /// <summary>The bottom sorting layer.</summary>
 public class EnumNativeLayer

@@ -1,4 +1,4 @@
-namespace Quillop.Engine.Core;
+namespace Quillop.Engine.Core.Enums;
 
 /// <summary>Names of the scene module's own layers.</summary>
 public class EnumSceneLayer

@@ -1,6 +1,6 @@
 using Quillop.Engine.Messaging;
 
-namespace Quillop.Engine.Core;
+namespace Quillop.Engine.Core.Tools;
 
 /// <summary>Components by type key, one per key; every pass runs in registration order.</summary>
 public class ComponentManager : MsgDispatcher

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Quillop.Engine.Core;
+namespace Quillop.Engine.Core.Tools;
 
 public static class ConvertTool
 {

@@ -1,4 +1,4 @@
-namespace Quillop.Engine.Core;
+namespace Quillop.Engine.Core.Tools;
 
 /// <summary>A component registered with a <see cref="ComponentManager"/>.</summary>
 public interface IComponent : IDisposable

@@ -1,6 +1,6 @@
 using Quillop.Engine.Log;
 
-namespace Quillop.Engine.Load;
+namespace Quillop.Engine.Load.Bundle;
 
 /// <summary>A load core that waits for the resource cache's archive entry of its url, opened or failed.</summary>
 public abstract class ArchiveCore : ResLoadCorer

@@ -1,4 +1,4 @@
-namespace Quillop.Engine.Load;
+namespace Quillop.Engine.Load.Bundle;
 
 /// <summary>A load core that waits for an archive, then for one of its templates.</summary>
 public abstract class ArchiveTemplateCore : ArchiveCore

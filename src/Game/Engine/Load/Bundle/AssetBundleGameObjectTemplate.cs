@@ -3,7 +3,7 @@ using Quillop.Engine.Log;
 using Quillop.Engine.Messaging;
 using Quillop.Platform.Templates;
 
-namespace Quillop.Engine.Load;
+namespace Quillop.Engine.Load.Bundle;
 
 /// <summary>
 /// One template of an archive: loaded once, then the owner of every instance made from it. A name

@@ -1,7 +1,7 @@
 using Quillop.Engine.Core;
 using Quillop.Platform.Scenes;
 
-namespace Quillop.Engine.Load;
+namespace Quillop.Engine.Load.Bundle;
 
 /// <summary>The template table of one archive, keyed by template name in lower case.</summary>
 public class AssetBundleGameObjectTemplateAsset : IDisposable

@@ -2,7 +2,7 @@ using System.Collections;
 using Quillop.Engine.Log;
 using Quillop.Platform.Templates;
 
-namespace Quillop.Engine.Load;
+namespace Quillop.Engine.Load.Bundle;
 
 /// <summary>Loads an archive template on a later frame, on the cache's routine host.</summary>
 public class AssetBundleGameObjectTemplateAsyncLoader : IAssetBundleGameObjectTemplateLoader

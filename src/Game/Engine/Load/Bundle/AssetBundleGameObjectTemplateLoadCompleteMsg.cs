@@ -1,7 +1,7 @@
 using Quillop.Engine.Core;
 using Quillop.Engine.Messaging;
 
-namespace Quillop.Engine.Load;
+namespace Quillop.Engine.Load.Bundle;
 
 /// <summary>An archive template's load has ended, dispatched on the template entry.</summary>
 public class AssetBundleGameObjectTemplateLoadCompleteMsg : Msg

@@ -1,6 +1,6 @@
 using Quillop.Platform.Templates;
 
-namespace Quillop.Engine.Load;
+namespace Quillop.Engine.Load.Bundle;
 
 /// <summary>Loads an archive template at once.</summary>
 public class AssetBundleGameObjectTemplateSyncLoader : IAssetBundleGameObjectTemplateLoader

@@ -1,6 +1,6 @@
 using Quillop.Engine.Core;
 
-namespace Quillop.Engine.Load;
+namespace Quillop.Engine.Load.Bundle;
 
 /// <summary>Loads an archive of the streaming assets; the result is its <see cref="AssetBundleObject"/> (check its AssetBundle).</summary>
 public class AssetBundleLoader : CoreLoader

@@ -3,7 +3,7 @@ using Quillop.Engine.Log;
 using Quillop.Engine.Messaging;
 using Quillop.Platform.Scenes;
 
-namespace Quillop.Engine.Load;
+namespace Quillop.Engine.Load.Bundle;
 
 /// <summary>
 /// One archive of the streaming assets, opened once on a later frame. Its template table exists

@@ -1,7 +1,7 @@
 using Quillop.Engine.Core;
 using Quillop.Engine.Messaging;
 
-namespace Quillop.Engine.Load;
+namespace Quillop.Engine.Load.Bundle;
 
 /// <summary>An archive entry's opening has ended, dispatched on the entry.</summary>
 public class AssetBundleObjectLoadCompleteMsg : Msg

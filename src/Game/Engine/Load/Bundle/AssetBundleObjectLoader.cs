@@ -2,7 +2,7 @@ using System.Collections;
 using Quillop.Engine.Log;
 using Quillop.Platform.Routines;
 
-namespace Quillop.Engine.Load;
+namespace Quillop.Engine.Load.Bundle;
 
 /// <summary>Opens one archive of the streaming assets on the cache's routine host.</summary>
 public class AssetBundleObjectLoader : IDisposable

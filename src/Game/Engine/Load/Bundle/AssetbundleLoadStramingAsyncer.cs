@@ -1,6 +1,6 @@
 using Quillop.Engine.Core;
 
-namespace Quillop.Engine.Load;
+namespace Quillop.Engine.Load.Bundle;
 
 /// <summary>The core of an archive load: hands over the resource cache's archive entry, also when opening failed.</summary>
 public class AssetbundleLoadStramingAsyncer : ArchiveCore

@@ -1,4 +1,4 @@
-namespace Quillop.Engine.Load;
+namespace Quillop.Engine.Load.Bundle;
 
 public enum EnumStreamingLoadState
 {

@@ -1,6 +1,6 @@
 using Quillop.Engine.Core;
 
-namespace Quillop.Engine.Load;
+namespace Quillop.Engine.Load.Bundle;
 
 /// <summary>The core of an archive template load: hands over the template entry itself, not an instance.</summary>
 public class GameObjectTemplateLoadStreamingAsyncer : ArchiveTemplateCore

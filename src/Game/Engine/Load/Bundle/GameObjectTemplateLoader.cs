@@ -1,6 +1,6 @@
 using Quillop.Engine.Core;
 
-namespace Quillop.Engine.Load;
+namespace Quillop.Engine.Load.Bundle;
 
 /// <summary>Loads a template of an archive; the result is the template entry, from which instances are taken.</summary>
 public class GameObjectTemplateLoader : CoreLoader

@@ -1,4 +1,4 @@
-namespace Quillop.Engine.Load;
+namespace Quillop.Engine.Load.Bundle;
 
 /// <summary>The one load of an archive template.</summary>
 public interface IAssetBundleGameObjectTemplateLoader : IDisposable

@@ -4,7 +4,7 @@ using Quillop.Engine.Messaging;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Templates;
 
-namespace Quillop.Engine.Load;
+namespace Quillop.Engine.Load.Resource;
 
 /// <summary>
 /// One layout template of the resource folder: fetched once on a later frame, then the owner of

@@ -1,7 +1,7 @@
 using Quillop.Engine.Core;
 using Quillop.Engine.Messaging;
 
-namespace Quillop.Engine.Load;
+namespace Quillop.Engine.Load.Resource;
 
 /// <summary>A layout entry's fetch has ended, dispatched on the entry.</summary>
 public class GameObjectResourceLoadCompleteMsg : Msg

@@ -2,7 +2,7 @@ using System.Collections;
 using Quillop.Engine.Log;
 using Quillop.Platform.Templates;
 
-namespace Quillop.Engine.Load;
+namespace Quillop.Engine.Load.Resource;
 
 /// <summary>Fetches one layout template from the resource folder on the cache's routine host.</summary>
 public class GameObjectResourceLoader

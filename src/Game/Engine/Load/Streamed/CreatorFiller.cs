@@ -1,3 +1,4 @@
+using Quillop.Engine.Load.Bundle;
 using Quillop.Engine.Messaging;
 
 namespace Quillop.Engine.Load.Streamed;

@@ -1,4 +1,4 @@
-namespace Quillop.Engine.UI;
+namespace Quillop.Engine.UI.Adaptation;
 
 public enum EnumScaleMode
 {

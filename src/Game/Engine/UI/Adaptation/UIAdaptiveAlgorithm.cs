@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quillop.Platform.Scenes;
 
-namespace Quillop.Engine.UI;
+namespace Quillop.Engine.UI.Adaptation;
 
 /// <summary>
 /// Applies one object's fitting rules: back to unit scale at its parent's origin, then the scale

@@ -2,7 +2,7 @@ using Quillop.Engine.Log;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Ui;
 
-namespace Quillop.Engine.UI;
+namespace Quillop.Engine.UI.Adaptation;
 
 /// <summary>
 /// The fitting rules of one UI object, set in its layout. Rules that would divide by zero (a zero

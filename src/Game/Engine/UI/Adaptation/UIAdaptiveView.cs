@@ -1,8 +1,9 @@
 using Quillop.Engine.Core;
 using Quillop.Engine.Schedule;
+using Quillop.Engine.UI.Base;
 using Quillop.Platform.Scenes;
 
-namespace Quillop.Engine.UI;
+namespace Quillop.Engine.UI.Adaptation;
 
 /// <summary>
 /// Fits a screen's layout when the screen opens (first among its views), and each object the screen

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quillop.Engine.UI;
+namespace Quillop.Engine.UI.Adaptation;
 
 /// <summary>Named points of a rectangle given by its bottom-left corner, size and scale.</summary>
 public static class UIAnchorTool

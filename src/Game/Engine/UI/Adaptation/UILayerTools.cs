@@ -2,7 +2,7 @@ using System.Numerics;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Ui;
 
-namespace Quillop.Engine.UI;
+namespace Quillop.Engine.UI.Adaptation;
 
 /// <summary>A reveal: the object grows in from twice its size, sliding from below-left to its place.</summary>
 public static class UIEcptomaAlgorithm

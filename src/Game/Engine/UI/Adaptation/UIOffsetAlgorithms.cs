@@ -2,7 +2,7 @@ using System.Numerics;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Ui;
 
-namespace Quillop.Engine.UI;
+namespace Quillop.Engine.UI.Adaptation;
 
 /// <summary>
 /// The placement rule of one config, in the object's anchored-position frame: (0, 0) is the parent's

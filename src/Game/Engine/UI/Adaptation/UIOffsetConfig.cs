@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quillop.Engine.UI;
+namespace Quillop.Engine.UI.Adaptation;
 
 /// <summary>Where an object is put in its parent: a named point or a fraction of a (shifted, grown) reference rectangle.</summary>
 public class UIOffsetConfig

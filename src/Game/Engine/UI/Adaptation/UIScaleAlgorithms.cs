@@ -2,7 +2,7 @@ using System.Numerics;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Ui;
 
-namespace Quillop.Engine.UI;
+namespace Quillop.Engine.UI.Adaptation;
 
 /// <summary>The scale rule of one config: the whole-screen rule, or the local rule its mode names.</summary>
 public static class UIScaleAlgorihm

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quillop.Engine.UI;
+namespace Quillop.Engine.UI.Adaptation;
 
 /// <summary>How an object's scale (or size) is fitted: to the whole screen, or against its parent.</summary>
 public class UIScaleConfig

@@ -4,7 +4,7 @@ using Quillop.Engine.Messaging;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Ui;
 
-namespace Quillop.Engine.UI;
+namespace Quillop.Engine.UI.Adaptation;
 
 /// <summary>
 /// Watches the canvas's pixel size once a frame; on a change it sizes the UI root to it, fits

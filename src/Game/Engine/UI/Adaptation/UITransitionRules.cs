@@ -1,6 +1,7 @@
 using System.Numerics;
+using Quillop.Engine.UI.Base;
 
-namespace Quillop.Engine.UI;
+namespace Quillop.Engine.UI.Adaptation;
 
 /// <summary>A screen's scale from a progress, straight from one scale to another.</summary>
 public static class UIScaleAlgrithm

@@ -1,5 +1,5 @@
 using Quillop.Platform.Scenes;
-using Quillop.Platform.Ui;
+using Quillop.Platform.Ui.Widgets;
 using Quillop.Services.Utilities;
 
 namespace Quillop.Engine.UI.Audio;

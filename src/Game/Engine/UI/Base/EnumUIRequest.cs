@@ -1,4 +1,4 @@
-namespace Quillop.Engine.UI;
+namespace Quillop.Engine.UI.Base;
 
 /// <summary>What a screen does when its load reports.</summary>
 public enum EnumUIRequest

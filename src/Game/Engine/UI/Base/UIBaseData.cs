@@ -1,7 +1,8 @@
 using Quillop.Engine.Core;
+using Quillop.Engine.Core.Enums;
 using Quillop.Engine.Load;
 
-namespace Quillop.Engine.UI;
+namespace Quillop.Engine.UI.Base;
 
 /// <summary>A screen's descriptor: its layer, layout path, name, category and where the layout loads from.</summary>
 public class UIBaseData : UIData

@@ -1,8 +1,9 @@
 using Quillop.Engine.Messaging;
 using Quillop.Engine.MVC;
+using Quillop.Engine.UI.Touch;
 using Quillop.Platform.Scenes;
 
-namespace Quillop.Engine.UI;
+namespace Quillop.Engine.UI.Base;
 
 /// <summary>Base of a screen's controls.</summary>
 public class UIControl : MVCControl<UIInitializeParam>

@@ -1,6 +1,6 @@
 using Quillop.Engine.MVC;
 
-namespace Quillop.Engine.UI;
+namespace Quillop.Engine.UI.Base;
 
 /// <summary>Base of a screen's data parts.</summary>
 public class UIData : MVCData<UIInitializeParam>

@@ -1,6 +1,6 @@
 using Quillop.Engine.Core;
 
-namespace Quillop.Engine.UI;
+namespace Quillop.Engine.UI.Base;
 
 /// <summary>The screen's enabled flag, which touch routing consults; every opening and closing enables it again.</summary>
 public class UIEnableData : UIData

@@ -1,4 +1,4 @@
-namespace Quillop.Engine.UI;
+namespace Quillop.Engine.UI.Base;
 
 /// <summary>A view's or control's way to its screen's enabled flag, held from the screen's opening to its closing.</summary>
 internal sealed class UIEnableLink

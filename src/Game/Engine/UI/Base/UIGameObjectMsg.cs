@@ -1,7 +1,7 @@
 using Quillop.Engine.Messaging;
 using Quillop.Platform.Scenes;
 
-namespace Quillop.Engine.UI;
+namespace Quillop.Engine.UI.Base;
 
 /// <summary>A message about one object a screen's view made or removed.</summary>
 public abstract class UIGameObjectMsg : Msg

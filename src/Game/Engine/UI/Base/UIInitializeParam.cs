@@ -1,6 +1,6 @@
 using Quillop.Platform.Scenes;
 
-namespace Quillop.Engine.UI;
+namespace Quillop.Engine.UI.Base;
 
 /// <summary>What every part of a screen receives when the screen opens; parts keep what they need, never the param.</summary>
 public class UIInitializeParam

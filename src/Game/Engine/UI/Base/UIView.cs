@@ -4,7 +4,7 @@ using Quillop.Engine.MVC;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Templates;
 
-namespace Quillop.Engine.UI;
+namespace Quillop.Engine.UI.Base;
 
 /// <summary>Base of a screen's views.</summary>
 public class UIView : MVCView<UIInitializeParam>

@@ -3,10 +3,13 @@ using Quillop.Engine.Load;
 using Quillop.Engine.Log;
 using Quillop.Engine.Messaging;
 using Quillop.Engine.MVC;
+using Quillop.Engine.UI.Adaptation;
+using Quillop.Engine.UI.Effects;
+using Quillop.Engine.UI.Touch;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Ui;
 
-namespace Quillop.Engine.UI;
+namespace Quillop.Engine.UI.Base;
 
 /// <summary>
 /// Base of every screen: a data-view-control unit with a layout descriptor, one layout instance

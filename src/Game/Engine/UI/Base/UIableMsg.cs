@@ -1,6 +1,6 @@
 using Quillop.Engine.Messaging;
 
-namespace Quillop.Engine.UI;
+namespace Quillop.Engine.UI.Base;
 
 /// <summary>A message about one screen.</summary>
 public abstract class UIableMsg : Msg

@@ -1,7 +1,7 @@
 using Quillop.Engine.Core;
-using Quillop.Engine.UI.Effect;
+using Quillop.Engine.UI.Base;
 
-namespace Quillop.Engine.UI;
+namespace Quillop.Engine.UI.Effects;
 
 /// <summary>Sets every collected graphic of a screen to the alpha a message asks for, and keeps the list up with created objects.</summary>
 public class UIAlphaControl : UIControl

@@ -1,7 +1,7 @@
 using Quillop.Engine.Core;
 using Quillop.Engine.Messaging;
 
-namespace Quillop.Engine.UI;
+namespace Quillop.Engine.UI.Effects;
 
 /// <summary>Asks a screen's alpha control to set every graphic of the screen to one alpha.</summary>
 public class UIAlphaMsg : Msg

@@ -1,6 +1,7 @@
+using Quillop.Engine.UI.Base;
 using Quillop.Engine.UI.Instance;
 
-namespace Quillop.Engine.UI;
+namespace Quillop.Engine.UI.Effects;
 
 /// <summary>A screen's alpha from a progress: a straight line between two alphas.</summary>
 public static class UIAlphaAlgorithm

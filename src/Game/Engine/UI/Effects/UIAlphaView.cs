@@ -1,9 +1,9 @@
 using Quillop.Engine.Core;
-using Quillop.Engine.UI.Effect;
+using Quillop.Engine.UI.Base;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Ui;
 
-namespace Quillop.Engine.UI;
+namespace Quillop.Engine.UI.Effects;
 
 /// <summary>The graphics of an open screen that its alpha reaches: collected once when it opens, so a change is one pass.</summary>
 public class UIAlphaView : UIView

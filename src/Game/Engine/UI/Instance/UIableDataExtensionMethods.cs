@@ -1,3 +1,5 @@
+using Quillop.Engine.UI.Base;
+
 namespace Quillop.Engine.UI.Instance;
 
 /// <summary>Screen state and descriptor reads that tolerate no screen.</summary>

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Quillop.Engine.Messaging;
+using Quillop.Engine.UI.Base;
+using Quillop.Engine.UI.Effects;
 
 namespace Quillop.Engine.UI.Instance;
 

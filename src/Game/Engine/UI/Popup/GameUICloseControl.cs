@@ -1,4 +1,5 @@
 using Quillop.Engine.Core;
+using Quillop.Engine.UI.Base;
 using Quillop.Engine.UI.Tweens;
 
 namespace Quillop.Engine.UI.Popup;

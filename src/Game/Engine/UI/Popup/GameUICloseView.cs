@@ -1,5 +1,7 @@
 using Quillop.Engine.Core;
+using Quillop.Engine.UI.Base;
 using Quillop.Engine.UI.Instance;
+using Quillop.Engine.UI.Touch;
 
 namespace Quillop.Engine.UI.Popup;
 

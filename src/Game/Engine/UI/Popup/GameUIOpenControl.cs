@@ -1,5 +1,6 @@
 using Quillop.Engine.Core;
 using Quillop.Engine.Messaging;
+using Quillop.Engine.UI.Base;
 using Quillop.Engine.UI.Tweens;
 
 namespace Quillop.Engine.UI.Popup;

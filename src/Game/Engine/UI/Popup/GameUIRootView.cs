@@ -1,4 +1,5 @@
 using Quillop.Engine.Core;
+using Quillop.Engine.UI.Base;
 using Quillop.Engine.UI.Instance;
 using Quillop.Platform.Scenes;
 

@@ -1,4 +1,5 @@
 using Quillop.Engine.Core;
+using Quillop.Engine.UI.Base;
 
 namespace Quillop.Engine.UI.Popup;
 

@@ -1,4 +1,6 @@
-namespace Quillop.Engine.UI;
+using Quillop.Engine.UI.Base;
+
+namespace Quillop.Engine.UI.Registry;
 
 /// <summary>Makes one screen object.</summary>
 public abstract class IUICreator : IDisposable

@@ -1,7 +1,7 @@
 using Quillop.Engine.Core;
 using Quillop.Engine.Messaging;
 
-namespace Quillop.Engine.UI;
+namespace Quillop.Engine.UI.Registry;
 
 /// <summary>Closes and disposes every registered screen; the registry is gone afterwards.</summary>
 public class UIAllDestoryMsg : Msg

@@ -1,9 +1,11 @@
 using Quillop.Engine.Core;
+using Quillop.Engine.Core.Enums;
 using Quillop.Engine.Messaging;
+using Quillop.Engine.UI.Base;
 using Quillop.Engine.UI.Instance;
 using Quillop.Platform.Scenes;
 
-namespace Quillop.Engine.UI;
+namespace Quillop.Engine.UI.Registry;
 
 /// <summary>
 /// The screen registry: one screen object per screen class for the whole run, in registration

@@ -1,7 +1,8 @@
 using Quillop.Engine.Core;
 using Quillop.Engine.Messaging;
+using Quillop.Engine.UI.Base;
 
-namespace Quillop.Engine.UI;
+namespace Quillop.Engine.UI.Registry;
 
 /// <summary>Registers one screen class: the registry makes its screen object at once.</summary>
 public class UICreateMsg : Msg

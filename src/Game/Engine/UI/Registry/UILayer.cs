@@ -1,9 +1,10 @@
 using Quillop.Engine.Core;
+using Quillop.Engine.Core.Enums;
 using Quillop.Engine.Messaging;
 using Quillop.Engine.UI.Instance;
 using Quillop.Platform.Scenes;
 
-namespace Quillop.Engine.UI;
+namespace Quillop.Engine.UI.Registry;
 
 /// <summary>The named layers under the UI root, in the order they were added; the first layer of a name stays.</summary>
 public class UILayer : IDisposable

@@ -1,7 +1,7 @@
 using Quillop.Engine.Core;
 using Quillop.Engine.Messaging;
 
-namespace Quillop.Engine.UI;
+namespace Quillop.Engine.UI.Registry;
 
 /// <summary>Destroys every layer object, with everything under it.</summary>
 public class UILayerAllDesctoryMsg : Msg

@@ -1,7 +1,7 @@
 using Quillop.Engine.Core;
 using Quillop.Engine.Messaging;
 
-namespace Quillop.Engine.UI;
+namespace Quillop.Engine.UI.Registry;
 
 /// <summary>Makes a layer from a layout, names it and attaches it under another layer ("Root" is the UI root).</summary>
 public class UILayerCreateMsg : Msg

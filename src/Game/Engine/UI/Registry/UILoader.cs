@@ -1,8 +1,9 @@
 using Quillop.Engine.Core;
 using Quillop.Engine.Load;
 using Quillop.Engine.Messaging;
+using Quillop.Engine.UI.Base;
 
-namespace Quillop.Engine.UI;
+namespace Quillop.Engine.UI.Registry;
 
 /// <summary>Loads a screen's layout through the screen, reporting with the screen as content.</summary>
 public class UILoader : BaseLoader

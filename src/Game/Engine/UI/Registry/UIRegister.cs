@@ -1,8 +1,21 @@
 using Quillop.Engine.Messaging;
+using Quillop.Engine.UI.Base;
+using Quillop.Engine.UI.Tips;
+using Quillop.Engine.UI.Widgets;
 using Quillop.Play.Hud;
-using Quillop.Screens;
+using Quillop.Screens.HiddenLevelSelect;
+using Quillop.Screens.LevelSelect;
+using Quillop.Screens.Loading;
+using Quillop.Screens.Login;
+using Quillop.Screens.Setting;
+using Quillop.Screens.Settlement;
+using Quillop.Screens.SettlementGold;
+using Quillop.Screens.SettlementVexu;
+using Quillop.Screens.Skin;
+using Quillop.Screens.UnlockHiddenLevel;
+using Quillop.Screens.UnlockSkin;
 
-namespace Quillop.Engine.UI;
+namespace Quillop.Engine.UI.Registry;
 
 /// <summary>Registers every screen of the game at start, in this order, and destroys them all at shut-down.</summary>
 public static class UIRegister

@@ -1,4 +1,4 @@
-using Quillop.Platform.Ui;
+using Quillop.Platform.Ui.Text;
 
 namespace Quillop.Engine.UI.Text;
 

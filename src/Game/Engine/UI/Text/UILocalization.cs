@@ -3,6 +3,7 @@ using Quillop.Engine.Log;
 using Quillop.Platform.Rendering;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Ui;
+using Quillop.Platform.Ui.Text;
 
 namespace Quillop.Engine.UI.Text;
 

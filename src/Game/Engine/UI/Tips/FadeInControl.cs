@@ -1,9 +1,10 @@
 using System.Numerics;
+using Quillop.Engine.UI.Base;
 using Quillop.Engine.UI.Tweens;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Ui;
 
-namespace Quillop.Engine.UI;
+namespace Quillop.Engine.UI.Tips;
 
 /// <summary>A tip screen's data that can bar its buttons while it animates.</summary>
 public interface IBarredWhileAnimating

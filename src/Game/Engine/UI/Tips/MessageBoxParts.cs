@@ -1,12 +1,14 @@
 using System.Numerics;
 using Quillop.Engine.Core;
-using Quillop.Engine.UI.Instance;
 using Quillop.Engine.Messaging;
-using Quillop.Engine.UI.Effect;
+using Quillop.Engine.UI.Base;
+using Quillop.Engine.UI.Effects;
+using Quillop.Engine.UI.Instance;
+using Quillop.Engine.UI.Touch;
 using Quillop.Platform.Scenes;
-using Quillop.Platform.Ui;
+using Quillop.Platform.Ui.Text;
 
-namespace Quillop.Engine.UI;
+namespace Quillop.Engine.UI.Tips;
 
 /// <summary>The box's text and OK handler, and whether its opening fade runs (OK ignored meanwhile).</summary>
 public class MessageBoxData : UIData, IBarredWhileAnimating

@@ -1,11 +1,13 @@
 using System.Numerics;
 using Quillop.Engine.Core;
-using Quillop.Engine.UI.Instance;
 using Quillop.Engine.Schedule;
+using Quillop.Engine.UI.Base;
+using Quillop.Engine.UI.Instance;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Ui;
+using Quillop.Platform.Ui.Text;
 
-namespace Quillop.Engine.UI;
+namespace Quillop.Engine.UI.Tips;
 
 /// <summary>The text tip's text and the milliseconds since it opened.</summary>
 public class TextTipsData : UIData

@@ -1,7 +1,9 @@
 using Quillop.Engine.Core;
+using Quillop.Engine.Core.Enums;
 using Quillop.Engine.Load;
+using Quillop.Engine.UI.Base;
 
-namespace Quillop.Engine.UI;
+namespace Quillop.Engine.UI.Tips;
 
 /// <summary>The pop-and-fade text tip.</summary>
 public class TextTipsUI : UIable

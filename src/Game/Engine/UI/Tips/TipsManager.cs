@@ -1,4 +1,4 @@
-namespace Quillop.Engine.UI;
+namespace Quillop.Engine.UI.Tips;
 
 /// <summary>Toasts one at a time from a queue, and the pop-and-fade text tip.</summary>
 public class TipsManager : IDisposable

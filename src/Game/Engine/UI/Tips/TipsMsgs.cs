@@ -1,7 +1,7 @@
 using Quillop.Engine.Core;
 using Quillop.Engine.Messaging;
 
-namespace Quillop.Engine.UI;
+namespace Quillop.Engine.UI.Tips;
 
 /// <summary>Asks the toast to close.</summary>
 public class TipsReqCloseMsg : Msg

@@ -1,16 +1,18 @@
 using System.Numerics;
 using Quillop.Engine.Core;
-using Quillop.Engine.UI.Instance;
 using Quillop.Engine.Messaging;
 using Quillop.Engine.Schedule;
-using Quillop.Engine.UI.Effect;
+using Quillop.Engine.UI.Base;
+using Quillop.Engine.UI.Effects;
+using Quillop.Engine.UI.Instance;
 using Quillop.Engine.UI.Text;
 using Quillop.Engine.UI.Tweens;
 using Quillop.Platform.Assets;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Ui;
+using Quillop.Platform.Ui.Text;
 
-namespace Quillop.Engine.UI;
+namespace Quillop.Engine.UI.Tips;
 
 /// <summary>What the toast shows, and whether an opening or closing animation runs.</summary>
 public class TipsData : UIData, IBarredWhileAnimating

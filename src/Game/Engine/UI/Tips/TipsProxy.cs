@@ -1,6 +1,7 @@
 using Quillop.Engine.Schedule;
+using Quillop.Engine.UI.Base;
 
-namespace Quillop.Engine.UI;
+namespace Quillop.Engine.UI.Tips;
 
 /// <summary>
 /// The toast queue: each toast opens when the one before has closed (at most a frame later), in the

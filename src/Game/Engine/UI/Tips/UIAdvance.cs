@@ -1,4 +1,4 @@
-namespace Quillop.Engine.UI;
+namespace Quillop.Engine.UI.Tips;
 
 /// <summary>The front of the tips and the message box, made once the screens are registered.</summary>
 public class UIAdvance : IDisposable

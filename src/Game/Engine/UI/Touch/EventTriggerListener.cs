@@ -1,8 +1,8 @@
 using Quillop.Engine.Messaging;
 using Quillop.Platform.Scenes;
-using Quillop.Platform.Ui;
+using Quillop.Platform.Ui.Events;
 
-namespace Quillop.Engine.UI;
+namespace Quillop.Engine.UI.Touch;
 
 /// <summary>
 /// Pointer events of one object turned into the framework's touch handles: click, down, up, drag,

@@ -1,7 +1,7 @@
 using Quillop.Platform.Scenes;
-using Quillop.Platform.Ui;
+using Quillop.Platform.Ui.Widgets;
 
-namespace Quillop.Engine.UI;
+namespace Quillop.Engine.UI.Touch;
 
 /// <summary>Touch handles on an object, through its pointer-event listener.</summary>
 public static class GameObjectTouchExtensionMethods

@@ -1,7 +1,7 @@
 using Quillop.Platform.Input;
 using Quillop.Platform.Scenes;
 
-namespace Quillop.Engine.UI;
+namespace Quillop.Engine.UI.Touch;
 
 /// <summary>Calls its handler once per press of a key, however long the key is held.</summary>
 public class KeyboardClicker : IDisposable

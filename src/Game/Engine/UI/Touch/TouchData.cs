@@ -1,8 +1,8 @@
 using Quillop.Engine.Core;
 using Quillop.Platform.Scenes;
-using Quillop.Platform.Ui;
+using Quillop.Platform.Ui.Events;
 
-namespace Quillop.Engine.UI;
+namespace Quillop.Engine.UI.Touch;
 
 /// <summary>The pooled argument of every touch handle: the object whose listener got the event, and the event.</summary>
 public class TouchData : Cacheable

@@ -2,7 +2,7 @@ using System.Numerics;
 using Quillop.Engine.Core;
 using Quillop.Engine.Messaging;
 
-namespace Quillop.Engine.UI;
+namespace Quillop.Engine.UI.Touch;
 
 /// <summary>A screen position carried by the touch messages.</summary>
 public abstract class TouchPositionMsg : Msg

@@ -1,9 +1,9 @@
-using Quillop.Engine.UI.Effect;
+using Quillop.Engine.UI.Effects;
 using Quillop.Platform.Core;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Ui;
 
-namespace Quillop.Engine.UI;
+namespace Quillop.Engine.UI.Touch;
 
 /// <summary>
 /// An image button: a pressed tint, a hover tint or a breathing hover scale, and an action that

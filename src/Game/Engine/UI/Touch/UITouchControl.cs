@@ -1,6 +1,7 @@
 using Quillop.Engine.Core;
+using Quillop.Engine.UI.Base;
 
-namespace Quillop.Engine.UI;
+namespace Quillop.Engine.UI.Touch;
 
 /// <summary>
 /// A screen's gated touch registrations. They are made and taken back by messages on the screen,

@@ -2,7 +2,7 @@ using Quillop.Engine.Core;
 using Quillop.Engine.Messaging;
 using Quillop.Platform.Scenes;
 
-namespace Quillop.Engine.UI;
+namespace Quillop.Engine.UI.Touch;
 
 /// <summary>What both touch registration messages carry: the event, the object and the handle.</summary>
 public abstract class UITouchMsg : Msg

@@ -1,7 +1,8 @@
 using Quillop.Engine.Core;
+using Quillop.Engine.UI.Base;
 using Quillop.Platform.Scenes;
 
-namespace Quillop.Engine.UI;
+namespace Quillop.Engine.UI.Touch;
 
 /// <summary>One gated touch registration: it passes an event on only while its screen takes input.</summary>
 public class UITouchProxy : Cacheable

@@ -1,5 +1,5 @@
 using Quillop.Engine.Core;
-using Quillop.Engine.UI.Effect;
+using Quillop.Engine.UI.Effects;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Ui;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillop.Engine.UI.Base;
 using Quillop.Platform.Ui;
 
 namespace Quillop.Engine.UI.Tweens;

@@ -1,6 +1,6 @@
-using Quillop.Engine.UI.Effect;
+using Quillop.Engine.UI.Effects;
 using Quillop.Platform.Scenes;
-using Quillop.Platform.Ui;
+using Quillop.Platform.Ui.Text;
 
 namespace Quillop.Engine.UI.Widgets;
 

@@ -1,8 +1,10 @@
 using Quillop.Engine.Core;
+using Quillop.Engine.Core.Enums;
 using Quillop.Engine.Load;
+using Quillop.Engine.UI.Base;
 using Quillop.Platform.Scenes;
 
-namespace Quillop.Engine.UI;
+namespace Quillop.Engine.UI.Widgets;
 
 /// <summary>A ready-made anchor screen in the bottom layer; not among the registered screens.</summary>
 public class GlobalAnchorUI : UIable

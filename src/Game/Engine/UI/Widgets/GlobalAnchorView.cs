@@ -1,8 +1,9 @@
 using Quillop.Engine.Core;
+using Quillop.Engine.UI.Base;
 using Quillop.Engine.UI.Instance;
 using Quillop.Platform.Scenes;
 
-namespace Quillop.Engine.UI;
+namespace Quillop.Engine.UI.Widgets;
 
 public class GlobalAnchorView : UIView
 {

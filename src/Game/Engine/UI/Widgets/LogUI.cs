@@ -1,8 +1,10 @@
 using Quillop.Engine.Core;
+using Quillop.Engine.Core.Enums;
 using Quillop.Engine.Load;
-using Quillop.Platform.Ui;
+using Quillop.Engine.UI.Base;
+using Quillop.Platform.Ui.Text;
 
-namespace Quillop.Engine.UI;
+namespace Quillop.Engine.UI.Widgets;
 
 /// <summary>The in-game log screen: lines appended while it is open stay on it.</summary>
 public class LogUI : UIable

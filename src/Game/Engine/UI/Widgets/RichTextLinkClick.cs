@@ -1,6 +1,7 @@
 using Quillop.Platform.Device;
 using Quillop.Platform.Scenes;
-using Quillop.Platform.Ui;
+using Quillop.Platform.Ui.Events;
+using Quillop.Platform.Ui.Text;
 
 namespace Quillop.Engine.UI.Widgets;
 

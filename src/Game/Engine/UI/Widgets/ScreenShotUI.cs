@@ -1,13 +1,15 @@
 using System.Collections;
 using System.Numerics;
 using Quillop.Engine.Core;
+using Quillop.Engine.Core.Enums;
 using Quillop.Engine.Load;
+using Quillop.Engine.UI.Base;
 using Quillop.Platform.Rendering;
 using Quillop.Platform.Routines;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Ui;
 
-namespace Quillop.Engine.UI;
+namespace Quillop.Engine.UI.Widgets;
 
 /// <summary>The capture screen: shows a still of the screen as it was drawn, over everything, until cleaned.</summary>
 public class ScreenShotUI : UIable

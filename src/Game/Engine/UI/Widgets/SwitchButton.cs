@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Ui;
+using Quillop.Platform.Ui.Widgets;
 
 namespace Quillop.Engine.UI.Widgets;
 

@@ -1,5 +1,6 @@
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Ui;
+using Quillop.Platform.Ui.Widgets;
 
 namespace Quillop.Engine.UI.Widgets;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Quillop.Engine.UI;
+using Quillop.Engine.UI.Adaptation;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Templates;
 using Quillop.Platform.Ui;

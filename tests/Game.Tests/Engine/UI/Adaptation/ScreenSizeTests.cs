@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillop.Engine.UI;
+using Quillop.Engine.UI.Adaptation;
 using Quillop.Platform.Hosting;
 using Quillop.Platform.Ui;
 

@@ -1,9 +1,12 @@
 using System.Numerics;
 using Quillop.Engine.Core;
+using Quillop.Engine.Core.Enums;
 using Quillop.Engine.Load;
 using Quillop.Engine.UI;
+using Quillop.Engine.UI.Base;
 using Quillop.Engine.UI.Instance;
 using Quillop.Engine.UI.Popup;
+using Quillop.Engine.UI.Touch;
 
 namespace Quillop.Game.Tests.Engine.UI.Popup;
 

@@ -1,6 +1,6 @@
 using Quillop.Content;
 using Quillop.Engine.UI.Text;
-using Quillop.Platform.Ui;
+using Quillop.Platform.Ui.Text;
 using Quillop.Services.Desktop;
 
 namespace Quillop.Game.Tests.Engine.UI.Text;

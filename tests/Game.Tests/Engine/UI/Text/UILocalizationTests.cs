@@ -1,6 +1,7 @@
 using Quillop.Engine.UI.Text;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Ui;
+using Quillop.Platform.Ui.Text;
 
 namespace Quillop.Game.Tests.Engine.UI.Text;
 

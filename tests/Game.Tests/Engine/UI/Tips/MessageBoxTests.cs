@@ -1,6 +1,9 @@
 using Quillop.Engine.UI;
 using Quillop.Engine.UI.Instance;
+using Quillop.Engine.UI.Tips;
 using Quillop.Platform.Ui;
+using Quillop.Platform.Ui.Text;
+using Quillop.Platform.Ui.Widgets;
 
 namespace Quillop.Game.Tests.Engine.UI.Tips;
 

@@ -1,6 +1,8 @@
 using Quillop.Engine.UI;
 using Quillop.Engine.UI.Instance;
+using Quillop.Engine.UI.Tips;
 using Quillop.Platform.Ui;
+using Quillop.Platform.Ui.Text;
 
 namespace Quillop.Game.Tests.Engine.UI.Tips;
 

@@ -1,9 +1,9 @@
 using Quillop.Engine.Schedule;
-using Quillop.Engine.UI;
+using Quillop.Engine.UI.Tips;
 using Quillop.Platform.Assets;
 using Quillop.Platform.Audio;
 using Quillop.Platform.Rendering;
-using Quillop.Platform.Ui;
+using Quillop.Platform.Ui.Text;
 
 namespace Quillop.Game.Tests.Engine.UI.Tips;
 

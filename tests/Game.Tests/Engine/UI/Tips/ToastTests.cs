@@ -1,8 +1,11 @@
 using System.Numerics;
 using Quillop.Engine.Messaging;
 using Quillop.Engine.UI;
+using Quillop.Engine.UI.Base;
 using Quillop.Engine.UI.Instance;
+using Quillop.Engine.UI.Tips;
 using Quillop.Platform.Ui;
+using Quillop.Platform.Ui.Text;
 
 namespace Quillop.Game.Tests.Engine.UI.Tips;
 

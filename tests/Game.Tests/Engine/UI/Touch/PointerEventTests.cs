@@ -1,7 +1,8 @@
 using System.Numerics;
-using Quillop.Engine.UI;
+using Quillop.Engine.UI.Touch;
 using Quillop.Platform.Core;
 using Quillop.Platform.Ui;
+using Quillop.Platform.Ui.Widgets;
 
 namespace Quillop.Game.Tests.Engine.UI.Touch;
 

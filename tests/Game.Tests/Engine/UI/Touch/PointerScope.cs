@@ -32,7 +32,7 @@ public sealed class PointerScope : IDisposable
         return node;
     }
 
-    public int FreeTouchData => MsgObjectPool.Instance!.FreeCount<Quillop.Engine.UI.TouchData>();
+    public int FreeTouchData => MsgObjectPool.Instance!.FreeCount<Quillop.Engine.UI.Touch.TouchData>();
 
     public void Press(Vector2 at) => Do(at, Host.Input.Press);
 

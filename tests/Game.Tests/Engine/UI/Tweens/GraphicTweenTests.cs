@@ -1,5 +1,5 @@
 using System.Numerics;
-using Quillop.Engine.UI.Effect;
+using Quillop.Engine.UI.Effects;
 using Quillop.Engine.UI.Tweens;
 using Quillop.Platform.Core;
 using Quillop.Platform.Scenes;

@@ -1,8 +1,8 @@
-using Quillop.Engine.UI.Effect;
+using Quillop.Engine.UI.Effects;
 using Quillop.Game.Tests.Engine.Schedule;
 using Quillop.Platform.Scenes;
 
-namespace Quillop.Game.Tests.Engine.UI.Effect;
+namespace Quillop.Game.Tests.Engine.UI.Effects;
 
 [Collection(EngineStatics.Name)]
 public sealed class ScaleEffectTests : IDisposable

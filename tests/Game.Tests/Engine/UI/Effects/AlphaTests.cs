@@ -1,9 +1,9 @@
-using Quillop.Engine.UI.Effect;
+using Quillop.Engine.UI.Effects;
 using Quillop.Platform.Core;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Ui;
 
-namespace Quillop.Game.Tests.Engine.UI.Effect;
+namespace Quillop.Game.Tests.Engine.UI.Effects;
 
 public sealed class AlphaTests
 {

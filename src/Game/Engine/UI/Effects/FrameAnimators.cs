@@ -1,7 +1,7 @@
 using Quillop.Platform.Rendering;
 using Quillop.Platform.Ui;
 
-namespace Quillop.Engine.UI.Effect;
+namespace Quillop.Engine.UI.Effects;
 
 /// <summary>A flip-book on a UI image.</summary>
 public class UIFrameAnimator : FrameAnimator

@@ -4,7 +4,7 @@ using Quillop.Platform.Scenes;
 using Quillop.Platform.Services;
 using Quillop.Services.Native;
 
-namespace Quillop.Services.Launch;
+namespace Quillop.Launch;
 
 /// <summary>
 /// The launch object's component: one instance for the whole run, kept across scene loads, named so

@@ -1,6 +1,6 @@
 using Quillop.Platform.Scenes;
 
-namespace Quillop.Engine.UI.Effect;
+namespace Quillop.Engine.UI.Effects;
 
 /// <summary>
 /// A flip-book advanced by its owner in milliseconds: the frame is the elapsed time over the frame

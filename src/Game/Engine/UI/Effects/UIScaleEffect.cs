@@ -3,7 +3,7 @@ using Quillop.Engine.Schedule;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Ui;
 
-namespace Quillop.Engine.UI.Effect;
+namespace Quillop.Engine.UI.Effects;
 
 /// <summary>
 /// A scale effect of a layout node run on the game clock (the breath, the springback): open starts

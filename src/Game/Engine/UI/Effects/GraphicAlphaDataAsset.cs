@@ -1,7 +1,7 @@
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Ui;
 
-namespace Quillop.Engine.UI.Effect;
+namespace Quillop.Engine.UI.Effects;
 
 /// <summary>One graphic and the alpha it had when the snapshot took it.</summary>
 public class GraphicAlphaData : IDisposable

@@ -1,9 +1,9 @@
-using Quillop.Engine.UI.Effect;
+using Quillop.Engine.UI.Effects;
 using Quillop.Platform.Core;
 using Quillop.Platform.Rendering;
 using Quillop.Platform.Scenes;
 
-namespace Quillop.Game.Tests.Engine.UI.Effect;
+namespace Quillop.Game.Tests.Engine.UI.Effects;
 
 public sealed class SpriteOutlineTests
 {

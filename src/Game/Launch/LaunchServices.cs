@@ -11,7 +11,7 @@ using Quillop.Services.Settings;
 using Quillop.Services.Sharing;
 using Quillop.Services.Utilities;
 
-namespace Quillop.Services.Launch;
+namespace Quillop.Launch;
 
 /// <summary>
 /// The outside services the launch starts, one call per step. The launch component goes through

@@ -6,13 +6,13 @@ using Quillop.Platform.Core;
 using Quillop.Platform.Device;
 using Quillop.Platform.Hosting;
 using Quillop.Platform.Routines;
-using Quillop.Platform.Services;
+using Quillop.Platform.Services.Overlays;
 using Quillop.Play;
 using Quillop.Services.Data;
 using Quillop.Services.Desktop;
 using Quillop.Services.Utilities;
 
-namespace Quillop.Services.Launch;
+namespace Quillop.Launch;
 
 /// <summary>
 /// The launch: sets up what lives for the whole run, sets the language, hooks the consent request

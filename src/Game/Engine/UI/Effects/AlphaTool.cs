@@ -1,7 +1,7 @@
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Ui;
 
-namespace Quillop.Engine.UI.Effect;
+namespace Quillop.Engine.UI.Effects;
 
 /// <summary>Alpha of the graphics under an object, the marked ones left out.</summary>
 public static class AlphaTool

@@ -2,7 +2,7 @@ using Quillop.Platform.Core;
 using Quillop.Platform.Rendering;
 using Quillop.Platform.Scenes;
 
-namespace Quillop.Engine.UI.Effect;
+namespace Quillop.Engine.UI.Effects;
 
 /// <summary>
 /// The outline around a piece's sprite. While enabled the renderer draws with the outline material

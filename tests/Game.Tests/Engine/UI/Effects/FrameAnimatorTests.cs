@@ -1,7 +1,7 @@
-using Quillop.Engine.UI.Effect;
+using Quillop.Engine.UI.Effects;
 using Quillop.Platform.Scenes;
 
-namespace Quillop.Game.Tests.Engine.UI.Effect;
+namespace Quillop.Game.Tests.Engine.UI.Effects;
 
 public sealed class FrameAnimatorTests
 {

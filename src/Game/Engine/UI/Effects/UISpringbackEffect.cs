@@ -1,6 +1,6 @@
 using Quillop.Platform.Scenes;
 
-namespace Quillop.Engine.UI.Effect;
+namespace Quillop.Engine.UI.Effects;
 
 /// <summary>A one-shot scale: from the start scale up to the enlarged one, then down to the target, then it ends.</summary>
 public class UISpringbackEffect : UIScaleEffect

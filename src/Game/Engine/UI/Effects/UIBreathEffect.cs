@@ -1,6 +1,6 @@
 using Quillop.Platform.Scenes;
 
-namespace Quillop.Engine.UI.Effect;
+namespace Quillop.Engine.UI.Effects;
 
 /// <summary>
 /// A looping triangle wave of the scale between a minimum and a maximum, shifted by a quarter
