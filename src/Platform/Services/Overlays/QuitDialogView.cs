@@ -32,7 +32,8 @@ internal static class QuitDialogView
         var view = OverlayCard.Open(world, "QuitDialog", SortingOrder, CardSize, modal: true);
         view.AddText("Title", texts.Title, 60f, OverlayCard.TitleColor, top: 50f, height: 90f, bold: true);
         view.AddText("Question", texts.Question, 46f, OverlayCard.TextColor, top: 160f, height: 150f);
-        view.AddText("Keys", texts.KeysHint, 32f, OverlayCard.PlainButtonColor, top: 310f, height: 60f);
+        // The keys are a second way to answer: smaller than the question, but as readable.
+        view.AddText("Keys", texts.KeysHint, 36f, OverlayCard.TextColor, top: 310f, height: 60f);
         // The answer that keeps the game going is the green one.
         view.AddButton("YesButton", texts.Yes, OverlayCard.PlainButtonColor, -185f, 60f, s_buttonSize).OnClick.AddListener(() => request.Choose(true));
         view.AddButton("NoButton", texts.No, OverlayCard.CalmButtonColor, 185f, 60f, s_buttonSize).OnClick.AddListener(() => request.Choose(false));
