@@ -8,8 +8,6 @@ namespace Quillop.Engine.Load;
 public class GameObjectLoadResourceAyncer : ResLoadCorer
 {
     private string _name = "";
-    private bool _isRunning;
-    private bool _isOver;
     private LoadHandler.LoadGameObjectOverHandle? _overHandler;
     private GameObjectResource? _waitingOn;
 
@@ -25,14 +23,8 @@ public class GameObjectLoadResourceAyncer : ResLoadCorer
         _overHandler = overHandler;
     }
 
-    public override void Run()
+    protected override void OnRun()
     {
-        if (_isRunning || _isOver)
-        {
-            return;
-        }
-
-        _isRunning = true;
         var resource = ResourceModule.TakeoutResource(Url, _name);
         if (resource == null)
         {
@@ -56,15 +48,13 @@ public class GameObjectLoadResourceAyncer : ResLoadCorer
         StopWaiting();
         _overHandler = null;
         _name = "";
-        _isRunning = false;
-        _isOver = false;
         base.Clear();
     }
 
     private void OnResourceLoadComplete(GameObjectResourceLoadCompleteMsg msg)
     {
         StopWaiting();
-        if (_isRunning && msg.Resource != null)
+        if (IsRunning && msg.Resource != null)
         {
             Finish(msg.Resource);
         }
@@ -73,8 +63,7 @@ public class GameObjectLoadResourceAyncer : ResLoadCorer
     private void Finish(GameObjectResource resource)
     {
         var holder = resource.Takeout();
-        _isRunning = false;
-        _isOver = true;
+        MarkOver();
         if (holder != null)
         {
             _overHandler?.Invoke(holder);

@@ -6,6 +6,8 @@ namespace Quillop.Engine.Load;
 public abstract class ResLoadCorer : MsgDispatcher
 {
     private string _url = "";
+    private bool _isRunning;
+    private bool _isOver;
 
     protected ResLoadCorer(string cacheableName)
         : base(cacheableName)
@@ -13,6 +15,11 @@ public abstract class ResLoadCorer : MsgDispatcher
     }
 
     public string Url => _url;
+
+    /// <summary>Between the start of <see cref="Run"/> and the end of the load.</summary>
+    public bool IsRunning => _isRunning;
+
+    public bool IsOver => _isOver;
 
     public void Assemble(string url)
     {
@@ -22,8 +29,28 @@ public abstract class ResLoadCorer : MsgDispatcher
     public override void Clear()
     {
         _url = "";
+        _isRunning = false;
+        _isOver = false;
         base.Clear();
     }
 
-    public abstract void Run();
+    /// <summary>Starts the load once: nothing while it runs or after it has finished.</summary>
+    public void Run()
+    {
+        if (_isRunning || _isOver)
+        {
+            return;
+        }
+
+        _isRunning = true;
+        OnRun();
+    }
+
+    protected abstract void OnRun();
+
+    protected void MarkOver()
+    {
+        _isRunning = false;
+        _isOver = true;
+    }
 }

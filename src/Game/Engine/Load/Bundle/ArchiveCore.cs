@@ -12,18 +12,8 @@ public abstract class ArchiveCore : ResLoadCorer
     {
     }
 
-    protected bool IsRunning { get; private set; }
-
-    protected bool IsOver { get; private set; }
-
-    public override void Run()
+    protected override void OnRun()
     {
-        if (IsRunning || IsOver)
-        {
-            return;
-        }
-
-        IsRunning = true;
         var bundle = ResourceModule.TakeoutAssetBundle(Url);
         if (bundle == null)
         {
@@ -45,19 +35,11 @@ public abstract class ArchiveCore : ResLoadCorer
     public override void Clear()
     {
         StopWaitingOnBundle();
-        IsRunning = false;
-        IsOver = false;
         base.Clear();
     }
 
     /// <summary>The archive entry is ready (its archive may have failed to open).</summary>
     protected abstract void OnBundle(AssetBundleObject bundle);
-
-    protected void MarkOver()
-    {
-        IsRunning = false;
-        IsOver = true;
-    }
 
     private void OnBundleLoadComplete(AssetBundleObjectLoadCompleteMsg msg)
     {

@@ -7,8 +7,6 @@ namespace Quillop.Engine.Load.Text;
 public class ByteUserLoader : ResLoadCorer
 {
     private readonly ScheduleDefine.ScheduleHandle _onUpdate;
-    private bool _isRunning;
-    private bool _isOver;
 
     public ByteUserLoader()
         : base(ClassKey.GetType<ByteUserLoader>())
@@ -16,28 +14,18 @@ public class ByteUserLoader : ResLoadCorer
         _onUpdate = OnUpdate;
     }
 
-    public bool IsRunning => _isRunning;
-
-    public override void Run()
+    protected override void OnRun()
     {
-        if (_isRunning || _isOver)
-        {
-            return;
-        }
-
-        _isRunning = true;
         ScheduleModule.AddTimer(_onUpdate);
     }
 
     public override void Clear()
     {
-        if (_isRunning)
+        if (IsRunning)
         {
             ScheduleModule.RemoveTimer(_onUpdate);
         }
 
-        _isRunning = false;
-        _isOver = false;
         base.Clear();
     }
 

@@ -10,8 +10,6 @@ public abstract class PolledTextCore : ResLoadCorer
 {
     private readonly ScheduleDefine.ScheduleHandle _onUpdate;
     private IContentRequest<string>? _request;
-    private bool _isRunning;
-    private bool _isOver;
 
     protected PolledTextCore(string cacheableName)
         : base(cacheableName)
@@ -19,28 +17,20 @@ public abstract class PolledTextCore : ResLoadCorer
         _onUpdate = OnUpdate;
     }
 
-    public override void Run()
+    protected override void OnRun()
     {
-        if (_isRunning || _isOver)
-        {
-            return;
-        }
-
-        _isRunning = true;
         _request = ResourceModule.SceneContent?.LoadAsync<string>(Url);
         ScheduleModule.AddTimer(_onUpdate);
     }
 
     public override void Clear()
     {
-        if (_isRunning)
+        if (IsRunning)
         {
             ScheduleModule.RemoveTimer(_onUpdate);
         }
 
         _request = null;
-        _isRunning = false;
-        _isOver = false;
         DropHandler();
         base.Clear();
     }
@@ -60,8 +50,7 @@ public abstract class PolledTextCore : ResLoadCorer
         ScheduleModule.RemoveTimer(_onUpdate);
         var text = _request?.Asset;
         _request = null;
-        _isRunning = false;
-        _isOver = true;
+        MarkOver();
         Complete(text);
     }
 }

@@ -10,8 +10,6 @@ namespace Quillop.Engine.Load.Text;
 /// </summary>
 public class XmlLoadSteamingAsyncer : ResLoadCorer
 {
-    private bool _isRunning;
-    private bool _isOver;
     private string _name = "";
     private LoadHandler.LoadXmlOverHandle? _overHandler;
     private RoutineHandle? _routine;
@@ -28,14 +26,8 @@ public class XmlLoadSteamingAsyncer : ResLoadCorer
         _overHandler = overHandler;
     }
 
-    public override void Run()
+    protected override void OnRun()
     {
-        if (_isRunning || _isOver)
-        {
-            return;
-        }
-
-        _isRunning = true;
         _routine = LoadCoroutineScript.Start(Load());
     }
 
@@ -45,8 +37,6 @@ public class XmlLoadSteamingAsyncer : ResLoadCorer
         _routine = null;
         _overHandler = null;
         _name = "";
-        _isRunning = false;
-        _isOver = false;
         base.Clear();
     }
 
@@ -61,8 +51,7 @@ public class XmlLoadSteamingAsyncer : ResLoadCorer
         var archive = request?.Asset;
         var document = SafeXml.TryParse(archive?.Load<string>(_name), Url + "/" + _name);
         archive?.Unload();
-        _isRunning = false;
-        _isOver = true;
+        MarkOver();
         yield return null;
 
         _routine = null;
