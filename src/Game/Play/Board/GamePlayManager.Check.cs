@@ -3,10 +3,8 @@ using Quillop.Engine.Core;
 using Quillop.Play.Level;
 using Quillop.Play.Messages;
 using Quillop.Play.Placement;
-using Quillop.Platform.Animation;
 using Quillop.Platform.Core;
 using Quillop.Platform.Physics;
-using Quillop.Platform.Rendering;
 using Quillop.Platform.Routines;
 using Quillop.Platform.Scenes;
 
@@ -17,72 +15,58 @@ namespace Quillop.Play.Board;
 // check after a release.
 public sealed partial class GamePlayManager
 {
-    private const float SnapTime = 0.25f;
     private const float WinLightDelay = 0.3f;
     private const float SettlementDelay = 2f;
 
     /// <summary>A throttled check, for drags and turns.</summary>
     public void CheckCorrectPicture(GameObject? obj)
     {
-        if (obj == null)
+        if (obj == null || !_schedule.TakeThrottled(_world.Time.Time))
         {
             return;
         }
 
-        var now = _world.Time.Time;
-        if (now - timeLastCheck >= CheckCorrectPictureInterval)
+        if (_schedule.IsChecking || CoroutineScript.Instance == null)
         {
-            timeLastCheck = now;
-            if (isWaitForCheck || CoroutineScript.Instance == null)
-            {
-                StartRoutine(CheckObjectsInFrameSync(obj));
-                return;
-            }
+            _run.StartRoutine(CheckObjectsInFrameSync(obj));
+            return;
+        }
 
-            // With no check running, the routine's first step would be the check itself, at once:
-            // made directly, a drag costs no routine (and no garbage) on every throttled check.
-            try
-            {
-                CheckObjectsInFrame(obj);
-            }
-            catch (Exception e)
-            {
-                EngineLog.Error($"Routine {nameof(CheckObjectsInFrameSync)} failed: {e}");
-            }
+        // With no check running, the routine's first step would be the check itself, at once:
+        // made directly, a drag costs no routine (and no garbage) on every throttled check.
+        try
+        {
+            CheckObjectsInFrame(obj);
+        }
+        catch (Exception e)
+        {
+            EngineLog.Error($"Routine {nameof(CheckObjectsInFrameSync)} failed: {e}");
         }
     }
 
     /// <summary>The check after a held piece was let go: once no piece is held any more.</summary>
-    public IEnumerator WaitForCheck(GameObject? obj)
-    {
-        yield return new WaitUntil(() => movingObject == null);
-        StartRoutine(CheckObjectsInFrameSync(obj));
-    }
+    public IEnumerator WaitForCheck(GameObject? obj) =>
+        CheckSchedule.WhenLetGo(_hold, () => _run.StartRoutine(CheckObjectsInFrameSync(obj)));
 
     /// <summary>One check, after any check that is running.</summary>
-    public IEnumerator CheckObjectsInFrameSync(GameObject? obj)
-    {
-        yield return new WaitWhile(() => isWaitForCheck);
-        CheckObjectsInFrame(obj);
-    }
+    public IEnumerator CheckObjectsInFrameSync(GameObject? obj) => _schedule.WhenFree(() => CheckObjectsInFrame(obj));
 
     /// <summary>Measures every piece in the frame, posts the progress and completes a won level.</summary>
     public void CheckObjectsInFrame(GameObject? obj)
     {
         // A routine may outlive its level or its piece: then there is nothing to measure.
-        if (obj is not { IsAlive: true } || _board is not { IsAlive: true } || _solutionRoot is not { IsAlive: true })
+        if (obj is not { IsAlive: true } || _board is not { IsAlive: true } || _level.PlacementSceneIn(_board.TopFrameCollider) is not { } scene)
         {
             return;
         }
 
-        isWaitForCheck = true;
+        _schedule.BeginCheck();
         try
         {
-            var scene = new PlacementScene(_board.TopFrameCollider, _solutionRoot, goSolution);
-            var result = _placement.CheckObjectsInFrame(scene, new PieceDrag(movingObject, targetPos));
+            var result = _placement.CheckObjectsInFrame(scene, _hold.Drag);
             LastProgress = result.Progress;
             HudMessages.Progress(result.Progress);
-            if (result.Progress > 0.99f && _shouldCheckComplete && _isRunning)
+            if (result.Progress > 0.99f && _schedule.ShouldCheckComplete && _run.IsRunning)
             {
                 Environment.PlayImpact();
                 CompleteGame(result);
@@ -90,19 +74,19 @@ public sealed partial class GamePlayManager
         }
         finally
         {
-            isWaitForCheck = false;
+            _schedule.EndCheck();
         }
     }
 
     public void CompleteGame(PlacementResult result)
     {
-        _isRunning = false;
+        _run.Halt();
         HudMessages.CompleteLevel();
         RemoveSelectedEffect();
-        MoveToSolutionPostion(goSolution, result.Entries);
+        MoveToSolutionPostion(_level.Slots, result.Entries);
         Environment.SaveLevelPassed(GamePlayModule.CurrentLevel);
-        StartRoutine(WaitForPlayEffect());
-        IsLevelComplete = true;
+        _run.StartRoutine(WaitForPlayEffect());
+        _run.MarkComplete();
     }
 
     /// <summary>Glides the pieces in the frame onto the solved picture's reference place.</summary>
@@ -117,25 +101,12 @@ public sealed partial class GamePlayManager
 
             var piece = Array.Find(moveableObjects, entry =>
                 entry is { IsAlive: true } && PieceNames.IsPieceTag(entry.GameObject.Tag) && PieceNames.StartsWith(entry.GameObject.Name, slot.Name))?.GameObject;
-            if (piece == null)
+            if (piece != null)
             {
-                continue;
-            }
-
-            piece.Transform.DOMove(data.OriginalPos, SnapTime);
-            piece.Transform.DORotate(data.OriginalAngle, SnapTime);
-            if (piece.GetComponent<SpriteRenderer>() is { } pieceRenderer && slot.GetComponent<SpriteRenderer>() is { } slotRenderer)
-            {
-                pieceRenderer.SortingOrder = slotRenderer.SortingOrder;
+                BoardLevel.GlideOntoSlot(piece, slot, data);
             }
         }
     }
-
-    /// <summary>
-    /// Starts a routine of the level being played: it ends, without acting again, once the level is
-    /// stopped or started afresh.
-    /// </summary>
-    private void StartRoutine(IEnumerator routine) => CoroutineScript.Start(RunToken.Guard(() => _run, routine));
 
     public IEnumerator WaitForPlayEffect()
     {

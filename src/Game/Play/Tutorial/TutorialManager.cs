@@ -1,13 +1,9 @@
 using System.Collections;
 using System.Numerics;
-using Quillop.Engine.Core;
 using Quillop.Engine.Log;
-using Quillop.Engine.UI.Effects;
 using Quillop.Platform.Animation;
-using Quillop.Platform.Core;
 using Quillop.Platform.Input;
 using Quillop.Platform.Physics;
-using Quillop.Platform.Rendering;
 using Quillop.Platform.Routines;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Templates;
@@ -27,52 +23,37 @@ namespace Quillop.Play.Tutorial;
 public sealed class TutorialManager
 {
     public const float CheckCorrectPictureInterval = 0.1f;
-    private const float SpeedMoveRotate = 90f;
-    private const float OutlineSize = 1.5f;
-    private const float SnapTime = 0.25f;
-    private const float ReturnTime = 0.15f;
     private const float WinLightDelay = 0.3f;
     private const float SettlementDelay = 2f;
-    private const string RotationBlockerName = "roratec";
-    private static readonly Color OutlineColor = new(0.07058824f, 0.30980393f, 1f, 0.8f);
-    private static readonly Color TransparentOutline = new(0f, 0f, 0f, 0f);
 
     private readonly World _world;
     private readonly TutorialPlacementCheck _check = new();
     private readonly TeachingGuide _guide = new();
     private readonly UiTouchGate _uiGate = new();
-    private readonly Collider2D?[] _hits = new Collider2D?[32];
+    private readonly LevelRun _run = new();
+    private readonly LevelObjects _level = new();
+    private readonly PlayRecord _record = new();
+    private readonly PickedPiece _picked = new();
+    private readonly PieceHold _hold = new();
+    private readonly TurnGesture _turn = new();
+    private readonly CheckSchedule _schedule = new(CheckCorrectPictureInterval);
+    private readonly FingerProbe _finger;
 
     private TutorialScene? _scene;
-    private int _run;
-    private bool _isRunning;
-    private bool _shouldCheckComplete;
-    private int _selectSourceCount;
-    private float _levelDuration;
-    private GameObject? lastObj;
-    private GameObject? selectedObject;
-    private GameObject? movingObject;
-    private string lastSelectObjectName = "";
-    private GameObject? _sourceRoot;
-    private GameObject? _solutionRoot;
-    private GameObject? _hintRoot;
-    private Template? _solutionPrefab;
-    private GameObject[] goSolution = [];
-    private Vector3 targetPos;
-    private Vector3 distanceTouch2Center;
-    private bool isObjReachedFrame;
-    private bool isWaitForCheck;
-    private double timeLastCheck;
-    private bool isRotating;
-    private float curZObj;
-    private float curAngleTouch;
+
+    // Resolved when a level starts and kept for it, as on the normal board.
+    private IPlayEnvironment? _environment;
     private int _tutorialStep;
     private float _lastProgress;
     private string tutorialTargetName = "";
 
-    public TutorialManager(World world) => _world = world;
+    public TutorialManager(World world)
+    {
+        _world = world;
+        _finger = new FingerProbe(world);
+    }
 
-    public bool IsRunning => _isRunning;
+    public bool IsRunning => _run.IsRunning;
 
     public int Step => _tutorialStep;
 
@@ -80,17 +61,17 @@ public sealed class TutorialManager
 
     public float LastProgress { get; private set; }
 
-    public bool IsLevelComplete { get; private set; }
+    public bool IsLevelComplete => _run.IsLevelComplete;
 
-    public GameObject? SourceRoot => _sourceRoot;
+    public GameObject? SourceRoot => _level.SourceRoot;
 
-    public IReadOnlyList<GameObject> Slots => goSolution;
+    public IReadOnlyList<GameObject> Slots => _level.Slots;
 
-    public GameObject? SelectedObject => selectedObject;
+    public GameObject? SelectedObject => _hold.Selected;
 
     public TutorialScene? Scene => _scene;
 
-    private IPlayEnvironment Environment => PlayEnvironment.Of(_world);
+    private IPlayEnvironment Environment => _environment ??= PlayEnvironment.Of(_world);
 
     private int Level => GamePlayModule.CurrentLevel;
 
@@ -101,23 +82,16 @@ public sealed class TutorialManager
     /// <summary>Loads the current tutorial level and enters step 1; false (logged) when it cannot be loaded.</summary>
     public bool Init()
     {
-        DestroyLevelObjects();
-        _run++;
-        _shouldCheckComplete = false;
-        _isRunning = true;
-        _selectSourceCount = 0;
-        _levelDuration = 0f;
-        IsLevelComplete = false;
+        _level.Destroy();
+        _environment = PlayEnvironment.Of(_world);
+        _run.Begin();
+        _schedule.DenyCompletion();
+        _record.Clear();
         LastProgress = 0f;
-        if (Camera.MainOf(_world) is { } camera)
-        {
-            camera.OrthographicSize = Environment.IsNotchOrTallScreen ? BoardGeometry.TallCameraSize : BoardGeometry.CameraSize;
-        }
+        BoardCamera.Fit(_world, _environment);
 
-        lastObj = null;
-        selectedObject = null;
-        movingObject = null;
-        lastSelectObjectName = "";
+        _picked.Forget();
+        _hold.LetGo();
         tutorialTargetName = "";
         _check.AnchorName = "";
         _uiGate.Clear();
@@ -134,17 +108,10 @@ public sealed class TutorialManager
             return false;
         }
 
+        // A window may change shape during a tutorial level as during any other.
+        BoardCamera.Attach(_scene.SceneRoot, _environment);
         _scene.SetActive(true);
-        _sourceRoot = templates.Source.Instantiate(_scene.SceneRoot.Transform, _world);
-        _sourceRoot.Name = LevelArchiveLoader.SourceName;
-        BoardLevel.PutAtOrigin(_sourceRoot);
-        _sourceRoot.SetActive(true);
-        _solutionPrefab = templates.Solution;
-        _solutionRoot = templates.Solution.Instantiate(_scene.SceneRoot.Transform, _world);
-        _solutionRoot.Name = LevelArchiveLoader.SolutionName;
-        BoardLevel.PutAtOrigin(_solutionRoot);
-        _solutionRoot.SetActive(false);
-        goSolution = [.. _solutionRoot.Transform.Children.Select(static t => t.GameObject)];
+        _level.Load(templates, _scene.SceneRoot.Transform, _world);
         _scene.LightEffect?.SetActive(false);
 
         _lastProgress = 0f;
@@ -160,20 +127,18 @@ public sealed class TutorialManager
     public void Stop()
     {
         LogModule.Debug("Stop Game");
-        _run++;
-        _isRunning = false;
-        _shouldCheckComplete = false;
-        selectedObject = null;
-        movingObject = null;
-        lastObj = null;
-        isRotating = false;
-        DestroyLevelObjects();
+        _run.End();
+        _schedule.DenyCompletion();
+        _hold.LetGo();
+        _picked.Forget();
+        _turn.Cancel();
+        _level.Destroy();
         if (_scene is { IsAlive: true })
         {
             _scene.SetActive(false);
         }
 
-        lastSelectObjectName = "";
+        _record.ForgetLastPick();
         tutorialTargetName = "";
     }
 
@@ -181,16 +146,12 @@ public sealed class TutorialManager
     public void Reset()
     {
         LogModule.Debug("Reset Game");
-        _shouldCheckComplete = false;
-        _selectSourceCount = 0;
-        _levelDuration = 0f;
-        lastSelectObjectName = "";
+        _schedule.DenyCompletion();
+        _record.Clear();
         _check.AnchorName = "";
-        RemoveSelectedEffect();
-        selectedObject = null;
-        movingObject = null;
-        BoardLevel.ReturnToTray(Pieces());
-        BoardLevel.ResetSolution(_solutionRoot, goSolution);
+        _picked.RemoveSelectedEffect();
+        _hold.LetGo();
+        _level.ReturnToTray();
 
         Environment.PlaySoundEffect("SFX:return");
         _lastProgress = 0f;
@@ -203,39 +164,35 @@ public sealed class TutorialManager
 
     public void ShowHint()
     {
-        var template = _solutionPrefab ?? _world.GetService<Platform.Assets.AssetSystem>()?.Load<Template>("LevelPrefab/Level" + Level + "/solution");
-        if (template == null || _scene == null)
+        var template = _level.SolutionPrefab ?? _world.GetService<Platform.Assets.AssetSystem>()?.Load<Template>("LevelPrefab/Level" + Level + "/solution");
+        if (template != null && _scene != null)
         {
-            return;
+            _level.ShowHint(template, _scene.SceneRoot.Transform, _world);
         }
-
-        BoardLevel.Discard(_hintRoot);
-        var hint = BoardLevel.MakeHint(template, _scene.SceneRoot.Transform, _world);
-        _hintRoot = hint;
     }
 
-    public bool IsShowingHint() => _hintRoot != null;
+    public bool IsShowingHint() => _level.IsShowingHint;
 
-    public int GetSelectSourceCount() => _selectSourceCount;
+    public int GetSelectSourceCount() => _record.SelectSourceCount;
 
-    public float GetLevelDuration() => _levelDuration;
+    public float GetLevelDuration() => _record.LevelDuration;
 
     public void Update()
     {
-        if (!_isRunning)
+        if (!_run.IsRunning)
         {
             return;
         }
 
         if (Environment.IsForeground)
         {
-            _levelDuration += _world.Time.DeltaTime;
+            _record.AddPlayTime(_world.Time.DeltaTime);
         }
 
         UpdateInput();
-        if (movingObject is { IsAlive: true })
+        if (_hold.Moving is { IsAlive: true } moving)
         {
-            movingObject.Transform.Position = targetPos;
+            moving.Transform.Position = _hold.TargetPos;
         }
     }
 
@@ -249,7 +206,7 @@ public sealed class TutorialManager
 
         if (input.TouchCount != 1)
         {
-            _shouldCheckComplete = false;
+            _schedule.DenyCompletion();
             return;
         }
 
@@ -257,34 +214,32 @@ public sealed class TutorialManager
         switch (touch.Phase)
         {
             case TouchPhase.Began:
-                _shouldCheckComplete = false;
-                if (movingObject == null)
+                _schedule.DenyCompletion();
+                if (_hold.Moving == null)
                 {
                     Pick(touch.Position);
                 }
 
                 BeginRotate(touch.Position);
                 break;
-            case TouchPhase.Moved when selectedObject != null:
+            case TouchPhase.Moved when _hold.Selected is { } held:
                 Environment.ShowRotateMark(false, null);
-                _shouldCheckComplete = false;
-                targetPos = ScreenToWorld(touch.Position) - distanceTouch2Center;
-                movingObject = selectedObject;
-                isObjReachedFrame = Vector3.DistanceSquared(selectedObject.Transform.Position, targetPos) < 1e-12f;
-                CheckCorrectPicture(selectedObject);
+                _schedule.DenyCompletion();
+                _hold.DragTo(_finger.WorldPoint(touch.Position));
+                CheckCorrectPicture(held);
                 break;
             case TouchPhase.Moved:
                 Rotate(touch.Position);
                 break;
             case TouchPhase.Ended or TouchPhase.Canceled:
-                if (selectedObject != null)
+                if (_hold.Selected != null)
                 {
                     Environment.PlaySoundEffect("SFX:move");
                 }
 
                 Environment.PlayImpact();
-                _shouldCheckComplete = true;
-                EndTouch(ScreenToWorld(touch.Position), Environment.IsOverUiControl(touch.Position));
+                _schedule.AllowCompletion();
+                EndTouch(_finger.WorldPoint(touch.Position), Environment.IsOverUiControl(touch.Position));
                 Environment.ShowRotateMark(false, null);
                 break;
         }
@@ -292,176 +247,109 @@ public sealed class TutorialManager
 
     private void Pick(Vector2 screen)
     {
-        var point = ScreenToWorld(screen);
-        var count = HitsAt(point);
-        GameObject? best = null;
-        var bestOrder = 0;
-        for (var i = 0; i < count; i++)
-        {
-            var obj = _hits[i]!.GameObject;
-            var order = obj.GetComponent<SpriteRenderer>()?.SortingOrder ?? -1;
-            if (PieceNames.IsPieceTag(obj.Tag) && order >= bestOrder)
-            {
-                best = obj;
-                bestOrder = order;
-            }
-        }
+        var point = _finger.WorldPoint(screen);
 
         // Only the piece this step names can be picked, even when it lies under the one touched.
-        if (best == null || !string.Equals(best.Name, tutorialTargetName, StringComparison.Ordinal))
+        if (_finger.PieceAt(point) is not { } piece || !string.Equals(piece.Name, tutorialTargetName, StringComparison.Ordinal))
         {
             return;
         }
 
-        selectedObject = best;
-        distanceTouch2Center = point - best.Transform.Position;
-        RemoveSelectedEffect();
-        best.GetComponent<SpriteOutline>()?.RefreshOutline(OutlineColor, OutlineSize);
-        if (lastSelectObjectName != best.Name)
-        {
-            _selectSourceCount++;
-        }
-
-        lastObj = best;
-        lastSelectObjectName = best.Name;
+        _hold.Grab(piece, point);
+        _picked.Pick(piece);
+        _record.CountPick(piece.Name);
     }
 
     private void BeginRotate(Vector2 screen)
     {
-        if (lastObj == null || selectedObject != null)
+        if (_picked.Piece is { } picked && _hold.Selected == null)
         {
-            return;
-        }
-
-        var point = ScreenToWorld(screen);
-        curAngleTouch = FingerAngle(point);
-        curZObj = lastObj.Transform.EulerZ;
-        isRotating = true;
-        var count = HitsAt(point);
-        for (var i = 0; i < count; i++)
-        {
-            if (_hits[i]!.GameObject.Name.Contains(RotationBlockerName, StringComparison.Ordinal))
-            {
-                isRotating = false;
-            }
+            var point = _finger.WorldPoint(screen);
+            _turn.Begin(picked, point, _finger.BlocksTurnAt(point));
         }
     }
 
     private void Rotate(Vector2 screen)
     {
-        if (lastObj == null || !isRotating)
+        if (_picked.Piece is not { } picked || !_turn.IsRotating)
         {
             return;
         }
 
-        Environment.ShowRotateMark(true, lastObj);
-        var target = curZObj + ((FingerAngle(ScreenToWorld(screen)) - curAngleTouch) % 360f);
-        var step = Math.Clamp(_world.Time.DeltaTime * SpeedMoveRotate, 0f, 1f);
-        var current = lastObj.Transform.Rotation;
-        var turn = (target - current) % 360f;
-        turn = turn > 180f ? turn - 360f : turn < -180f ? turn + 360f : turn;
-        lastObj.Transform.Rotation = step >= 1f ? target : current + (turn * step);
-        CheckCorrectPicture(lastObj);
+        Environment.ShowRotateMark(true, picked);
+        _turn.TurnTowards(picked, _finger.WorldPoint(screen), _world.Time.DeltaTime);
+        CheckCorrectPicture(picked);
     }
 
     private void EndTouch(Vector3 point, bool overUi)
     {
-        if (selectedObject != null && _scene != null)
+        if (_hold.Selected is { } piece && _scene != null)
         {
-            var piece = selectedObject;
-            var keep = !overUi && (Contains(_scene.DropZoneCollider, point) || Contains(_scene.TrayCollider, point));
+            var keep = !overUi && (FingerProbe.Covers(_scene.DropZoneCollider, point) || FingerProbe.Covers(_scene.TrayCollider, point));
             var moveable = piece.GetComponent<MoveableObject>();
 
             // Nothing pins the piece any more: a kept piece stays where the finger left it, a returning one glides freely.
-            movingObject = null;
+            _hold.StopMoving();
             if (keep)
             {
-                if (moveable != null)
-                {
-                    moveable.LastPosition = piece.Transform.Position;
-                    moveable.LastAngle = new Vector3(0f, 0f, piece.Transform.EulerZ);
-                }
-
-                StartRoutine(WaitForCheck(piece));
+                BoardLevel.RestHere(piece, moveable);
+                _run.StartRoutine(WaitForCheck(piece));
             }
             else if (moveable != null)
             {
-                var run = _run;
-                piece.Transform.DOMove(new Vector3(moveable.LastPosition.X, moveable.LastPosition.Y, 0f), ReturnTime);
-                piece.Transform.DORotate(moveable.LastAngle, ReturnTime).OnComplete(() =>
-                {
-                    if (run == _run)
-                    {
-                        StartRoutine(WaitForCheck(piece));
-                    }
-                });
+                BoardLevel.GlideBack(piece, moveable).OnComplete(_run.Guard(() => _run.StartRoutine(WaitForCheck(piece))));
             }
 
-            selectedObject = null;
+            _hold.LetGo();
         }
-        else if (lastObj != null)
+        else if (_picked.Piece is { } picked)
         {
-            StartRoutine(CheckDraggedToFrameSync(lastObj));
+            _run.StartRoutine(CheckDraggedToFrameSync(picked));
         }
 
-        HudMessages.ResetButton(AnyPieceMoved());
+        HudMessages.ResetButton(_level.AnyPieceMoved());
     }
 
     private void CheckCorrectPicture(GameObject? obj)
     {
-        if (obj == null)
+        if (obj != null && _schedule.TakeThrottled(_world.Time.Time))
         {
-            return;
-        }
-
-        var now = _world.Time.Time;
-        if (now - timeLastCheck >= CheckCorrectPictureInterval)
-        {
-            timeLastCheck = now;
-            StartRoutine(CheckDraggedToFrameSync(obj));
+            _run.StartRoutine(CheckDraggedToFrameSync(obj));
         }
     }
 
-    private IEnumerator WaitForCheck(GameObject? obj)
-    {
-        yield return new WaitUntil(() => movingObject == null);
-        StartRoutine(CheckDraggedToFrameSync(obj));
-    }
+    private IEnumerator WaitForCheck(GameObject? obj) =>
+        CheckSchedule.WhenLetGo(_hold, () => _run.StartRoutine(CheckDraggedToFrameSync(obj)));
 
-    private IEnumerator CheckDraggedToFrameSync(GameObject? obj)
-    {
-        yield return new WaitWhile(() => isWaitForCheck);
-        CheckDraggedToFrame(obj);
-    }
+    private IEnumerator CheckDraggedToFrameSync(GameObject? obj) => _schedule.WhenFree(() => CheckDraggedToFrame(obj));
 
     /// <summary>One check: progress to the HUD, then the step machine, then the win test.</summary>
     public void CheckDraggedToFrame(GameObject? obj)
     {
-        if (obj is not { IsAlive: true } || _scene is not { IsAlive: true } || _solutionRoot is not { IsAlive: true })
+        if (obj is not { IsAlive: true } || _scene is not { IsAlive: true } || _level.PlacementSceneIn(_scene.TopFrameCollider) is not { } scene)
         {
             return;
         }
 
-        isWaitForCheck = true;
+        _schedule.BeginCheck();
         try
         {
-            var scene = new PlacementScene(_scene.TopFrameCollider, _solutionRoot, goSolution);
-            var result = _check.Check(scene, new PieceDrag(movingObject, targetPos));
+            var result = _check.Check(scene, _hold.Drag);
             var progress = result.Progress;
             LastProgress = progress;
             HudMessages.Progress(progress);
-            if (progress > _lastProgress && _shouldCheckComplete)
+            if (progress > _lastProgress && _schedule.ShouldCheckComplete)
             {
                 _lastProgress = progress;
                 if (_tutorialStep + 1 == 2)
                 {
-                    MoveToCorrectPostion(goSolution, result.Entries);
+                    MoveToCorrectPostion(_level.Slots, result.Entries);
                 }
 
                 EnterStep(_tutorialStep + 1);
             }
 
-            if (progress > 0.99f && _shouldCheckComplete && _isRunning)
+            if (progress > 0.99f && _schedule.ShouldCheckComplete && _run.IsRunning)
             {
                 Environment.PlayImpact();
                 if (_scene.Animator != null)
@@ -475,16 +363,16 @@ public sealed class TutorialManager
         }
         finally
         {
-            isWaitForCheck = false;
+            _schedule.EndCheck();
         }
     }
 
     private void CompleteGame(PlacementResult result)
     {
-        _isRunning = false;
+        _run.Halt();
         HudMessages.CompleteLevel();
-        RemoveSelectedEffect();
-        MoveToCorrectPostion(goSolution, result.Entries);
+        _picked.RemoveSelectedEffect();
+        MoveToCorrectPostion(_level.Slots, result.Entries);
         var level = Level;
         var firstTime = GameData.GetPassedLevelCount() < level;
         Environment.SaveLevelPassed(level);
@@ -493,8 +381,8 @@ public sealed class TutorialManager
             EventTrackingHelper.TrackTutorialCompleteEvent(level.ToString(System.Globalization.CultureInfo.InvariantCulture), "Tutorial" + level);
         }
 
-        IsLevelComplete = true;
-        StartRoutine(WaitForPlayEffect());
+        _run.MarkComplete();
+        _run.StartRoutine(WaitForPlayEffect());
     }
 
     private IEnumerator WaitForPlayEffect()
@@ -527,14 +415,8 @@ public sealed class TutorialManager
                 continue;
             }
 
-            var piece = entries[index]!.GameObject;
+            BoardLevel.GlideOntoSlot(entries[index]!.GameObject, slot, data);
             entries[index] = null;
-            piece.Transform.DOMove(data.OriginalPos, SnapTime);
-            piece.Transform.DORotate(data.OriginalAngle, SnapTime);
-            if (piece.GetComponent<SpriteRenderer>() is { } pieceRenderer && slot.GetComponent<SpriteRenderer>() is { } slotRenderer)
-            {
-                pieceRenderer.SortingOrder = slotRenderer.SortingOrder;
-            }
         }
     }
 
@@ -561,7 +443,7 @@ public sealed class TutorialManager
         }
 
         var moveable = piece.GetComponent<MoveableObject>()!;
-        var slot = goSolution.FirstOrDefault(s => s.Name == target)?.GetComponent<SolutionObject>();
+        var slot = _level.Slots.FirstOrDefault(s => s.Name == target)?.GetComponent<SolutionObject>();
         Vector2 from;
         Vector2 to;
         if (step <= 2)
@@ -602,7 +484,7 @@ public sealed class TutorialManager
     {
         if (step is 1 or 2)
         {
-            RemoveSelectedEffect();
+            _picked.RemoveSelectedEffect();
             tutorialTargetName = target;
         }
         else if (step == 3 && Level == 5)
@@ -611,52 +493,5 @@ public sealed class TutorialManager
         }
     }
 
-    private GameObject? PieceOf(string name) => _sourceRoot?.FindChild(name);
-
-    private void RemoveSelectedEffect()
-    {
-        if (lastObj is { IsAlive: true })
-        {
-            lastObj.GetComponent<SpriteOutline>()?.RefreshOutline(TransparentOutline, OutlineSize);
-        }
-
-        lastObj = null;
-    }
-
-    private void StartRoutine(IEnumerator routine) => CoroutineScript.Start(RunToken.Guard(() => _run, routine));
-
-    private IEnumerable<MoveableObject> Pieces() => BoardLevel.PiecesOf(_sourceRoot);
-
-    private bool AnyPieceMoved() => Pieces().Any(p =>
-        Vector3.DistanceSquared(p.LastPosition, p.OriginalPostion) >= 1e-10f || Vector3.DistanceSquared(p.LastAngle, p.OriginalAngle) >= 1e-10f);
-
-    private void DestroyLevelObjects()
-    {
-        BoardLevel.Destroy(_sourceRoot, _solutionRoot, _hintRoot);
-        _sourceRoot = null;
-        _solutionRoot = null;
-        _hintRoot = null;
-        _solutionPrefab = null;
-        goSolution = [];
-    }
-
-    private int HitsAt(Vector3 point)
-    {
-        Array.Clear(_hits);
-        return PhysicsWorld2D.Of(_world).OverlapPointAll(new Vector2(point.X, point.Y), _hits);
-    }
-
-    private float FingerAngle(Vector3 point)
-    {
-        var centre = lastObj!.Transform.Position;
-        return -MathF.Atan2(point.X - centre.X, point.Y - centre.Y) * 57.29578f;
-    }
-
-    private Vector3 ScreenToWorld(Vector2 screen)
-    {
-        var world = Camera.MainOf(_world)?.ScreenToWorld(screen) ?? screen;
-        return new Vector3(world, 0f);
-    }
-
-    private static bool Contains(Collider2D collider, Vector3 point) => collider.OverlapPoint(new Vector2(point.X, point.Y));
+    private GameObject? PieceOf(string name) => _level.SourceRoot?.FindChild(name);
 }
