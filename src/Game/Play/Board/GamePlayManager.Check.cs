@@ -19,16 +19,16 @@ public sealed partial class GamePlayManager
     private const float SettlementDelay = 2f;
 
     /// <summary>A throttled check, for drags and turns.</summary>
-    public void CheckCorrectPicture(GameObject? obj)
+    public override void CheckCorrectPicture(GameObject? obj)
     {
-        if (obj == null || !_schedule.TakeThrottled(_world.Time.Time))
+        if (obj == null || !Schedule.TakeThrottled(World.Time.Time))
         {
             return;
         }
 
-        if (_schedule.IsChecking || CoroutineScript.Instance == null)
+        if (Schedule.IsChecking || CoroutineScript.Instance == null)
         {
-            _run.StartRoutine(CheckObjectsInFrameSync(obj));
+            Run.StartRoutine(CheckObjectsInFrameSync(obj));
             return;
         }
 
@@ -44,49 +44,34 @@ public sealed partial class GamePlayManager
         }
     }
 
-    /// <summary>The check after a held piece was let go: once no piece is held any more.</summary>
-    public IEnumerator WaitForCheck(GameObject? obj) =>
-        CheckSchedule.WhenLetGo(_hold, () => _run.StartRoutine(CheckObjectsInFrameSync(obj)));
-
     /// <summary>One check, after any check that is running.</summary>
-    public IEnumerator CheckObjectsInFrameSync(GameObject? obj) => _schedule.WhenFree(() => CheckObjectsInFrame(obj));
+    public IEnumerator CheckObjectsInFrameSync(GameObject? obj) => Schedule.WhenFree(() => CheckObjectsInFrame(obj));
+
+    protected override IEnumerator CheckWhenFree(GameObject? obj) => CheckObjectsInFrameSync(obj);
 
     /// <summary>Measures every piece in the frame, posts the progress and completes a won level.</summary>
-    public void CheckObjectsInFrame(GameObject? obj)
-    {
-        // A routine may outlive its level or its piece: then there is nothing to measure.
-        if (obj is not { IsAlive: true } || _board is not { IsAlive: true } || _level.PlacementSceneIn(_board.TopFrameCollider) is not { } scene)
-        {
-            return;
-        }
+    public void CheckObjectsInFrame(GameObject? obj) => CheckIn(obj, _board is { IsAlive: true } board ? board.TopFrameCollider : null);
 
-        _schedule.BeginCheck();
-        try
+    protected override PlacementResult Measure(PlacementScene scene, PieceDrag drag) => _placement.CheckObjectsInFrame(scene, drag);
+
+    protected override void Judge(PlacementResult result)
+    {
+        if (result.Progress > 0.99f && Schedule.ShouldCheckComplete && Run.IsRunning)
         {
-            var result = _placement.CheckObjectsInFrame(scene, _hold.Drag);
-            LastProgress = result.Progress;
-            HudMessages.Progress(result.Progress);
-            if (result.Progress > 0.99f && _schedule.ShouldCheckComplete && _run.IsRunning)
-            {
-                Environment.PlayImpact();
-                CompleteGame(result);
-            }
-        }
-        finally
-        {
-            _schedule.EndCheck();
+            Environment.PlayImpact();
+            CompleteGame(result);
         }
     }
 
     public void CompleteGame(PlacementResult result)
     {
-        _run.Halt();
+        Run.Halt();
         HudMessages.CompleteLevel();
         RemoveSelectedEffect();
-        MoveToSolutionPostion(_level.Slots, result.Entries);
+        MoveToSolutionPostion(Level.Slots, result.Entries);
         Environment.SaveLevelPassed(GamePlayModule.CurrentLevel);
-        _run.StartRoutine(WaitForPlayEffect());
-        _run.MarkComplete();
+        Run.StartRoutine(WaitForPlayEffect());
+        Run.MarkComplete();
     }
 
     /// <summary>Glides the pieces in the frame onto the solved picture's reference place.</summary>

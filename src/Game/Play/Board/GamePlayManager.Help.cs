@@ -11,14 +11,14 @@ public sealed partial class GamePlayManager
     {
         Environment.HideCrossPromotion();
         LogModule.Debug("Reset Game");
-        _schedule.DenyCompletion();
-        _record.Clear();
+        Schedule.DenyCompletion();
+        Record.Clear();
 
         // A rebuilt picture anywhere in the frame counts again: no old anchor is kept.
         _placement.StandardObjectName = "";
         RemoveSelectedEffect();
 
-        _level.ReturnToTray();
+        Level.ReturnToTray();
 
         Environment.PlaySoundEffect("SFX:return");
         LastProgress = 0f;
@@ -29,16 +29,16 @@ public sealed partial class GamePlayManager
     /// <summary>The solved picture at half opacity behind the pieces, out of reach of touches and checks.</summary>
     public void ShowHint()
     {
-        if (_level.SolutionPrefab is { } solution && _board != null)
+        if (Level.SolutionPrefab is { } solution && _board != null)
         {
-            _level.ShowHint(solution, _board.SceneRoot.Transform, _world);
+            Level.ShowHint(solution, _board.SceneRoot.Transform, World);
         }
     }
 
     /// <summary>Counts the level as won and moves on at once, without the win effect.</summary>
     public void SkipGame()
     {
-        _run.Halt();
+        Run.Halt();
         Environment.SaveLevelPassed(GamePlayModule.CurrentLevel);
         Environment.EnterSettlement();
     }

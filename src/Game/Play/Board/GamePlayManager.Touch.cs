@@ -13,13 +13,13 @@ public sealed partial class GamePlayManager
 {
     public void UpdateInput()
     {
-        var input = _world.Input;
+        var input = World.Input;
         if (input.TouchCount == 0)
         {
             return;
         }
 
-        if (_uiGate.Blocks(Environment, input.GetTouch(0)))
+        if (UiGate.Blocks(Environment, input.GetTouch(0)))
         {
             return;
         }
@@ -30,38 +30,39 @@ public sealed partial class GamePlayManager
 
     public void ProcessTouchMove()
     {
-        var input = _world.Input;
+        var input = World.Input;
         if (input.TouchCount != 1)
         {
-            _schedule.DenyCompletion();
+            Schedule.DenyCompletion();
             return;
         }
 
         var touch = input.GetTouch(0);
-        if (touch.Phase == TouchPhase.Began && _hold.Moving == null)
+        if (touch.Phase == TouchPhase.Began && Hold.Moving == null)
         {
+            Schedule.DenyCompletion();
             Pick(touch.Position);
         }
-        else if (touch.Phase == TouchPhase.Moved && _hold.Selected is { } held)
+        else if (touch.Phase == TouchPhase.Moved && Hold.Selected is { } held)
         {
             Environment.ShowRotateMark(false, null);
-            _schedule.DenyCompletion();
-            held.Transform.Position = _hold.DragTo(_finger.WorldPoint(touch.Position));
+            Schedule.DenyCompletion();
+            held.Transform.Position = Hold.DragTo(Finger.WorldPoint(touch.Position));
             CheckCorrectPicture(held);
         }
         else if (touch.Phase is TouchPhase.Ended or TouchPhase.Canceled)
         {
-            if (_hold.Selected != null)
+            if (Hold.Selected != null)
             {
                 Environment.PlaySoundEffect("SFX:move");
             }
 
             Environment.PlayImpact();
-            _schedule.AllowCompletion();
+            Schedule.AllowCompletion();
 
             // A release over a control still ends the drag, as one outside both frames.
             var overUi = Environment.IsOverUiControl(touch.Position);
-            ReleaseAt(_finger.WorldPoint(touch.Position), overUi);
+            ReleaseAt(Finger.WorldPoint(touch.Position), overUi);
         }
 
         if (touch.Phase is TouchPhase.Ended or TouchPhase.Canceled)
@@ -72,8 +73,8 @@ public sealed partial class GamePlayManager
 
     public void ProcessTouchRotate()
     {
-        var input = _world.Input;
-        if (input.TouchCount != 1 || _picked.Piece is not { } picked || _hold.Selected != null)
+        var input = World.Input;
+        if (input.TouchCount != 1)
         {
             return;
         }
@@ -81,23 +82,20 @@ public sealed partial class GamePlayManager
         var touch = input.GetTouch(0);
         if (touch.Phase == TouchPhase.Began)
         {
-            var point = _finger.WorldPoint(touch.Position);
-            _turn.Begin(picked, point, _finger.BlocksTurnAt(point));
+            BeginTurn(touch.Position);
         }
-        else if (touch.Phase == TouchPhase.Moved && _turn.IsRotating)
+        else if (touch.Phase == TouchPhase.Moved)
         {
-            Environment.ShowRotateMark(true, picked);
-            _turn.TurnTowards(picked, _finger.WorldPoint(touch.Position), _world.Time.DeltaTime);
-            CheckCorrectPicture(picked);
+            TurnPicked(touch.Position);
         }
     }
 
-    public void AddSelectedEffect(GameObject obj) => _picked.AddSelectedEffect(obj);
+    public void AddSelectedEffect(GameObject obj) => Picked.AddSelectedEffect(obj);
 
-    public void RemoveSelectedEffect() => _picked.RemoveSelectedEffect();
+    public void RemoveSelectedEffect() => Picked.RemoveSelectedEffect();
 
     /// <summary>The release at <paramref name="pos"/> (screen pixels).</summary>
-    public void EndTouch(Vector3 pos) => ReleaseAt(_finger.WorldPoint(new Vector2(pos.X, pos.Y)));
+    public void EndTouch(Vector3 pos) => ReleaseAt(Finger.WorldPoint(new Vector2(pos.X, pos.Y)));
 
     /// <summary>
     /// A piece dragged and turned to a place and an angle and let go there: the gesture without a
@@ -105,21 +103,21 @@ public sealed partial class GamePlayManager
     /// </summary>
     internal void PlacePiece(GameObject piece, Vector3 position, float angle)
     {
-        if (!_run.IsRunning)
+        if (!Run.IsRunning)
         {
             return;
         }
 
         piece.Transform.Rotation = angle;
-        _hold.HoldAt(piece, position);
+        Hold.HoldAt(piece, position);
         piece.Transform.Position = position;
-        _schedule.AllowCompletion();
+        Schedule.AllowCompletion();
         ReleaseAt(position);
     }
 
     private void ReleaseAt(Vector3 point, bool overUi = false)
     {
-        if (_hold.Selected is { } piece && _board != null)
+        if (Hold.Selected is { } piece && _board != null)
         {
             var inFrame = !overUi && FingerProbe.Covers(_board.TopFrameCollider, point);
             var inTray = !overUi && FingerProbe.Covers(_board.BottomFrameCollider, point);
@@ -135,12 +133,11 @@ public sealed partial class GamePlayManager
                 if (inTray && !inFrame && GlideIntoTray(piece, moveable) is { } settled)
                 {
                     // Measured once it has arrived: on the way it may still reach the frame.
-                    settled.OnComplete(_run.Guard(() => _run.StartRoutine(WaitForCheck(piece))));
+                    settled.OnComplete(Run.Guard(() => Run.StartRoutine(WaitForCheck(piece))));
                 }
                 else
                 {
-                    BoardLevel.RestHere(piece, moveable);
-                    _run.StartRoutine(WaitForCheck(_hold.Moving));
+                    RestAndCheck(piece, moveable, Hold.Moving);
                 }
             }
             else
@@ -148,33 +145,19 @@ public sealed partial class GamePlayManager
                 Environment.PlaySoundEffect("SFX:return");
                 if (moveable != null)
                 {
-                    BoardLevel.GlideBack(piece, moveable).OnComplete(_run.Guard(() => _run.StartRoutine(WaitForCheck(piece))));
+                    GlideBackAndCheck(piece, moveable);
                 }
 
-                _run.StartRoutine(WaitForCheck(_hold.Moving));
+                Run.StartRoutine(WaitForCheck(Hold.Moving));
             }
 
-            _hold.LetGo();
+            Hold.LetGo();
         }
-        else if (_picked.Piece is { } picked)
+        else
         {
-            _run.StartRoutine(CheckObjectsInFrameSync(picked));
+            CheckLastPicked();
         }
 
-        HudMessages.ResetButton(_level.AnyPieceMoved());
-    }
-
-    private void Pick(Vector2 screen)
-    {
-        _schedule.DenyCompletion();
-        var point = _finger.WorldPoint(screen);
-        if (_finger.PieceAt(point) is not { } piece)
-        {
-            return;
-        }
-
-        _hold.Grab(piece, point);
-        _picked.Pick(piece);
-        _record.CountPick(piece.Name);
+        HudMessages.ResetButton(Level.AnyPieceMoved());
     }
 }

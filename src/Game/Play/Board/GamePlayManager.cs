@@ -12,66 +12,30 @@ namespace Quillop.Play.Board;
 /// run, the level's objects, the picked piece, the held piece, the turn gesture, the check's
 /// schedule and the play record.
 /// </summary>
-public sealed partial class GamePlayManager
+public sealed partial class GamePlayManager : PuzzleBoard
 {
     private const float CheckCorrectPictureInterval = 0.25f;
 
-    private readonly World _world;
     private readonly PlacementCheck _placement = new();
-    private readonly LevelRun _run = new();
-    private readonly LevelObjects _level = new();
-    private readonly PlayRecord _record = new();
-    private readonly PickedPiece _picked = new();
-    private readonly PieceHold _hold = new();
-    private readonly TurnGesture _turn = new();
-    private readonly CheckSchedule _schedule = new(CheckCorrectPictureInterval);
-    private readonly UiTouchGate _uiGate = new();
-    private readonly FingerProbe _finger;
 
     private BoardScene? _board;
 
-    // Resolved when a level starts and kept for it: the board asks for it on every frame and check.
-    private IPlayEnvironment? _environment;
-
     public GamePlayManager(World world)
+        : base(world, CheckCorrectPictureInterval)
     {
-        _world = world;
-        _finger = new FingerProbe(world);
     }
-
-    /// <summary>The board accepts input and may complete the level.</summary>
-    public bool IsRunning => _run.IsRunning;
 
     /// <summary>The anchor piece's name of the placement check, or "".</summary>
     public string StandardObjectName => _placement.StandardObjectName;
 
-    /// <summary>The pieces' root ("source"), while a level is loaded.</summary>
-    public GameObject? SourceRoot => _level.SourceRoot;
-
     /// <summary>The hidden slots' root ("solution"), while a level is loaded.</summary>
-    public GameObject? SolutionRoot => _level.SolutionRoot;
+    public GameObject? SolutionRoot => Level.SolutionRoot;
 
-    public IReadOnlyList<GameObject> Slots => _level.Slots;
+    public GameObject? LastObject => Picked.Piece;
 
-    public GameObject? LastObject => _picked.Piece;
-
-    public GameObject? SelectedObject => _hold.Selected;
-
-    public GameObject? MovingObject => _hold.Moving;
+    public GameObject? MovingObject => Hold.Moving;
 
     public BoardScene? Board => _board;
-
-    /// <summary>Whether the current level was won (since its start).</summary>
-    public bool IsLevelComplete => _run.IsLevelComplete;
-
-    /// <summary>The progress of the last placement check (0 after a start or reset).</summary>
-    public float LastProgress { get; private set; }
-
-    private IPlayEnvironment Environment => _environment ??= PlayEnvironment.Of(_world);
-
-    public void Dispose()
-    {
-    }
 
     /// <summary>
     /// Loads the current level and starts the board. False (logged) when the level has no row, an
@@ -80,22 +44,13 @@ public sealed partial class GamePlayManager
     public bool Init()
     {
         // Starting over a level that was not stopped: its pieces must not stay in the frame.
-        _level.Destroy();
-
-        _environment = PlayEnvironment.Of(_world);
-        _run.Begin();
-        _environment.HideCrossPromotion();
-        _schedule.DenyCompletion();
-        _record.Clear();
-        LastProgress = 0f;
-
-        BoardCamera.Fit(_world, _environment);
-        _picked.Forget();
+        var environment = BeginLevel();
+        environment.HideCrossPromotion();
         _placement.StandardObjectName = "";
 
         if (_board == null || !_board.IsAlive)
         {
-            _board = BoardScene.Find(_world);
+            _board = BoardScene.Find(World);
         }
 
         if (_board == null)
@@ -104,66 +59,37 @@ public sealed partial class GamePlayManager
             return false;
         }
 
-        BoardCamera.Attach(_board.SceneRoot, _environment);
+        BoardCamera.Attach(_board.SceneRoot, environment);
         _board.SetFramesActive(true);
-        var templates = LevelArchiveLoader.Load(_world, GamePlayModule.CurrentLevel);
+        var templates = LevelArchiveLoader.Load(World, GamePlayModule.CurrentLevel);
         if (templates == null)
         {
             Stop();
             return false;
         }
 
-        _level.Load(templates, _board.SceneRoot.Transform, _world);
+        Level.Load(templates, _board.SceneRoot.Transform, World);
         SettleStartLayout();
         _board.LightEffect?.SetActive(false);
         return true;
     }
 
-    /// <summary>Once per frame: play time, then the touch.</summary>
-    public void Update()
-    {
-        if (!_run.IsRunning)
-        {
-            return;
-        }
+    protected override void HandleTouch() => UpdateInput();
 
-        var environment = Environment;
-        if (environment.IsForeground)
-        {
-            _record.AddPlayTime(_world.Time.DeltaTime);
-        }
-
-        UpdateInput();
-        environment.HideCrossPromotion();
-    }
+    protected override void AfterTouch() => Environment.HideCrossPromotion();
 
     /// <summary>Ends the level: no input, no completion, and the level's objects gone.</summary>
     public void Stop()
     {
         LogModule.Debug("Stop Game");
-        _run.End();
-        _uiGate.Clear();
-        _schedule.DenyCompletion();
-        _record.ForgetLastPick();
-        _placement.StandardObjectName = "";
-
         // Nothing of the old level may be held or turned by a touch that outlives it.
-        _hold.LetGo();
-        _picked.Forget();
-        _turn.Cancel();
-
-        _level.Destroy();
+        EndLevel();
+        _placement.StandardObjectName = "";
         if (_board != null && _board.IsAlive)
         {
             _board.SetFramesActive(false);
         }
     }
 
-    public int GetSelectSourceCount() => _record.SelectSourceCount;
-
-    public float GetLevelDuration() => _record.LevelDuration;
-
-    public bool IsShowingHint() => _level.IsShowingHint;
-
-    private IEnumerable<MoveableObject> Pieces() => _level.Pieces();
+    private IEnumerable<MoveableObject> Pieces() => Level.Pieces();
 }

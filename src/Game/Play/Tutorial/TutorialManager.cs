@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Quillop.Engine.Log;
-using Quillop.Platform.Animation;
 using Quillop.Platform.Input;
 using Quillop.Platform.Physics;
 using Quillop.Platform.Routines;
@@ -20,88 +19,48 @@ namespace Quillop.Play.Tutorial;
 /// The board of the guided levels 1 and 5 under "TutorialRoot": numbered steps, each with one piece
 /// that may be picked, a hand that shows what to do, a drop zone in the frame and a lenient check.
 /// </summary>
-public sealed class TutorialManager
+public sealed class TutorialManager : PuzzleBoard
 {
     public const float CheckCorrectPictureInterval = 0.1f;
     private const float WinLightDelay = 0.3f;
     private const float SettlementDelay = 2f;
 
-    private readonly World _world;
     private readonly TutorialPlacementCheck _check = new();
     private readonly TeachingGuide _guide = new();
-    private readonly UiTouchGate _uiGate = new();
-    private readonly LevelRun _run = new();
-    private readonly LevelObjects _level = new();
-    private readonly PlayRecord _record = new();
-    private readonly PickedPiece _picked = new();
-    private readonly PieceHold _hold = new();
-    private readonly TurnGesture _turn = new();
-    private readonly CheckSchedule _schedule = new(CheckCorrectPictureInterval);
-    private readonly FingerProbe _finger;
 
     private TutorialScene? _scene;
-
-    // Resolved when a level starts and kept for it, as on the normal board.
-    private IPlayEnvironment? _environment;
     private int _tutorialStep;
     private float _lastProgress;
     private string tutorialTargetName = "";
 
     public TutorialManager(World world)
+        : base(world, CheckCorrectPictureInterval)
     {
-        _world = world;
-        _finger = new FingerProbe(world);
     }
-
-    public bool IsRunning => _run.IsRunning;
 
     public int Step => _tutorialStep;
 
     public string TargetName => tutorialTargetName;
 
-    public float LastProgress { get; private set; }
-
-    public bool IsLevelComplete => _run.IsLevelComplete;
-
-    public GameObject? SourceRoot => _level.SourceRoot;
-
-    public IReadOnlyList<GameObject> Slots => _level.Slots;
-
-    public GameObject? SelectedObject => _hold.Selected;
-
     public TutorialScene? Scene => _scene;
 
-    private IPlayEnvironment Environment => _environment ??= PlayEnvironment.Of(_world);
-
-    private int Level => GamePlayModule.CurrentLevel;
-
-    public void Dispose()
-    {
-    }
+    private int LevelNumber => GamePlayModule.CurrentLevel;
 
     /// <summary>Loads the current tutorial level and enters step 1; false (logged) when it cannot be loaded.</summary>
     public bool Init()
     {
-        _level.Destroy();
-        _environment = PlayEnvironment.Of(_world);
-        _run.Begin();
-        _schedule.DenyCompletion();
-        _record.Clear();
-        LastProgress = 0f;
-        BoardCamera.Fit(_world, _environment);
-
-        _picked.Forget();
-        _hold.LetGo();
+        var environment = BeginLevel();
+        Hold.LetGo();
         tutorialTargetName = "";
         _check.AnchorName = "";
-        _uiGate.Clear();
+        UiGate.Clear();
 
         if (_scene is not { IsAlive: true })
         {
-            _scene = TutorialScene.Find(_world);
+            _scene = TutorialScene.Find(World);
         }
 
-        var templates = _scene == null ? null : LevelArchiveLoader.Load(_world, Level);
+        var templates = _scene == null ? null : LevelArchiveLoader.Load(World, LevelNumber);
         if (_scene == null || templates == null)
         {
             Stop();
@@ -109,16 +68,16 @@ public sealed class TutorialManager
         }
 
         // A window may change shape during a tutorial level as during any other.
-        BoardCamera.Attach(_scene.SceneRoot, _environment);
+        BoardCamera.Attach(_scene.SceneRoot, environment);
         _scene.SetActive(true);
-        _level.Load(templates, _scene.SceneRoot.Transform, _world);
+        Level.Load(templates, _scene.SceneRoot.Transform, World);
         _scene.LightEffect?.SetActive(false);
 
         _lastProgress = 0f;
         EnterStep(1);
-        if (GameData.GetPassedLevelCount() < Level)
+        if (GameData.GetPassedLevelCount() < LevelNumber)
         {
-            EventTrackingHelper.TrackTutorialStart(Level);
+            EventTrackingHelper.TrackTutorialStart(LevelNumber);
         }
 
         return true;
@@ -127,18 +86,12 @@ public sealed class TutorialManager
     public void Stop()
     {
         LogModule.Debug("Stop Game");
-        _run.End();
-        _schedule.DenyCompletion();
-        _hold.LetGo();
-        _picked.Forget();
-        _turn.Cancel();
-        _level.Destroy();
+        EndLevel();
         if (_scene is { IsAlive: true })
         {
             _scene.SetActive(false);
         }
 
-        _record.ForgetLastPick();
         tutorialTargetName = "";
     }
 
@@ -146,12 +99,12 @@ public sealed class TutorialManager
     public void Reset()
     {
         LogModule.Debug("Reset Game");
-        _schedule.DenyCompletion();
-        _record.Clear();
+        Schedule.DenyCompletion();
+        Record.Clear();
         _check.AnchorName = "";
-        _picked.RemoveSelectedEffect();
-        _hold.LetGo();
-        _level.ReturnToTray();
+        Picked.RemoveSelectedEffect();
+        Hold.LetGo();
+        Level.ReturnToTray();
 
         Environment.PlaySoundEffect("SFX:return");
         _lastProgress = 0f;
@@ -164,49 +117,35 @@ public sealed class TutorialManager
 
     public void ShowHint()
     {
-        var template = _level.SolutionPrefab ?? _world.GetService<Platform.Assets.AssetSystem>()?.Load<Template>("LevelPrefab/Level" + Level + "/solution");
+        var template = Level.SolutionPrefab ?? World.GetService<Platform.Assets.AssetSystem>()?.Load<Template>("LevelPrefab/Level" + LevelNumber + "/solution");
         if (template != null && _scene != null)
         {
-            _level.ShowHint(template, _scene.SceneRoot.Transform, _world);
+            Level.ShowHint(template, _scene.SceneRoot.Transform, World);
         }
     }
 
-    public bool IsShowingHint() => _level.IsShowingHint;
+    protected override void HandleTouch() => UpdateInput();
 
-    public int GetSelectSourceCount() => _record.SelectSourceCount;
-
-    public float GetLevelDuration() => _record.LevelDuration;
-
-    public void Update()
+    // The held piece follows the finger's last drag point each frame.
+    protected override void AfterTouch()
     {
-        if (!_run.IsRunning)
+        if (Hold.Moving is { IsAlive: true } moving)
         {
-            return;
-        }
-
-        if (Environment.IsForeground)
-        {
-            _record.AddPlayTime(_world.Time.DeltaTime);
-        }
-
-        UpdateInput();
-        if (_hold.Moving is { IsAlive: true } moving)
-        {
-            moving.Transform.Position = _hold.TargetPos;
+            moving.Transform.Position = Hold.TargetPos;
         }
     }
 
     private void UpdateInput()
     {
-        var input = _world.Input;
-        if (input.TouchCount == 0 || _uiGate.Blocks(Environment, input.GetTouch(0)))
+        var input = World.Input;
+        if (input.TouchCount == 0 || UiGate.Blocks(Environment, input.GetTouch(0)))
         {
             return;
         }
 
         if (input.TouchCount != 1)
         {
-            _schedule.DenyCompletion();
+            Schedule.DenyCompletion();
             return;
         }
 
@@ -214,166 +153,115 @@ public sealed class TutorialManager
         switch (touch.Phase)
         {
             case TouchPhase.Began:
-                _schedule.DenyCompletion();
-                if (_hold.Moving == null)
+                Schedule.DenyCompletion();
+                if (Hold.Moving == null)
                 {
-                    Pick(touch.Position);
+                    // Only the piece this step names can be picked, even when it lies under the one touched.
+                    Pick(touch.Position, tutorialTargetName);
                 }
 
-                BeginRotate(touch.Position);
+                BeginTurn(touch.Position);
                 break;
-            case TouchPhase.Moved when _hold.Selected is { } held:
+            case TouchPhase.Moved when Hold.Selected is { } held:
                 Environment.ShowRotateMark(false, null);
-                _schedule.DenyCompletion();
-                _hold.DragTo(_finger.WorldPoint(touch.Position));
+                Schedule.DenyCompletion();
+                Hold.DragTo(Finger.WorldPoint(touch.Position));
                 CheckCorrectPicture(held);
                 break;
             case TouchPhase.Moved:
-                Rotate(touch.Position);
+                TurnPicked(touch.Position);
                 break;
             case TouchPhase.Ended or TouchPhase.Canceled:
-                if (_hold.Selected != null)
+                if (Hold.Selected != null)
                 {
                     Environment.PlaySoundEffect("SFX:move");
                 }
 
                 Environment.PlayImpact();
-                _schedule.AllowCompletion();
-                EndTouch(_finger.WorldPoint(touch.Position), Environment.IsOverUiControl(touch.Position));
+                Schedule.AllowCompletion();
+                EndTouch(Finger.WorldPoint(touch.Position), Environment.IsOverUiControl(touch.Position));
                 Environment.ShowRotateMark(false, null);
                 break;
         }
     }
 
-    private void Pick(Vector2 screen)
-    {
-        var point = _finger.WorldPoint(screen);
-
-        // Only the piece this step names can be picked, even when it lies under the one touched.
-        if (_finger.PieceAt(point) is not { } piece || !string.Equals(piece.Name, tutorialTargetName, StringComparison.Ordinal))
-        {
-            return;
-        }
-
-        _hold.Grab(piece, point);
-        _picked.Pick(piece);
-        _record.CountPick(piece.Name);
-    }
-
-    private void BeginRotate(Vector2 screen)
-    {
-        if (_picked.Piece is { } picked && _hold.Selected == null)
-        {
-            var point = _finger.WorldPoint(screen);
-            _turn.Begin(picked, point, _finger.BlocksTurnAt(point));
-        }
-    }
-
-    private void Rotate(Vector2 screen)
-    {
-        if (_picked.Piece is not { } picked || !_turn.IsRotating)
-        {
-            return;
-        }
-
-        Environment.ShowRotateMark(true, picked);
-        _turn.TurnTowards(picked, _finger.WorldPoint(screen), _world.Time.DeltaTime);
-        CheckCorrectPicture(picked);
-    }
-
     private void EndTouch(Vector3 point, bool overUi)
     {
-        if (_hold.Selected is { } piece && _scene != null)
+        if (Hold.Selected is { } piece && _scene != null)
         {
             var keep = !overUi && (FingerProbe.Covers(_scene.DropZoneCollider, point) || FingerProbe.Covers(_scene.TrayCollider, point));
             var moveable = piece.GetComponent<MoveableObject>();
 
             // Nothing pins the piece any more: a kept piece stays where the finger left it, a returning one glides freely.
-            _hold.StopMoving();
+            Hold.StopMoving();
             if (keep)
             {
-                BoardLevel.RestHere(piece, moveable);
-                _run.StartRoutine(WaitForCheck(piece));
+                RestAndCheck(piece, moveable, piece);
             }
             else if (moveable != null)
             {
-                BoardLevel.GlideBack(piece, moveable).OnComplete(_run.Guard(() => _run.StartRoutine(WaitForCheck(piece))));
+                GlideBackAndCheck(piece, moveable);
             }
 
-            _hold.LetGo();
+            Hold.LetGo();
         }
-        else if (_picked.Piece is { } picked)
+        else
         {
-            _run.StartRoutine(CheckDraggedToFrameSync(picked));
+            CheckLastPicked();
         }
 
-        HudMessages.ResetButton(_level.AnyPieceMoved());
+        HudMessages.ResetButton(Level.AnyPieceMoved());
     }
 
-    private void CheckCorrectPicture(GameObject? obj)
+    public override void CheckCorrectPicture(GameObject? obj)
     {
-        if (obj != null && _schedule.TakeThrottled(_world.Time.Time))
+        if (obj != null && Schedule.TakeThrottled(World.Time.Time))
         {
-            _run.StartRoutine(CheckDraggedToFrameSync(obj));
+            Run.StartRoutine(CheckWhenFree(obj));
         }
     }
 
-    private IEnumerator WaitForCheck(GameObject? obj) =>
-        CheckSchedule.WhenLetGo(_hold, () => _run.StartRoutine(CheckDraggedToFrameSync(obj)));
-
-    private IEnumerator CheckDraggedToFrameSync(GameObject? obj) => _schedule.WhenFree(() => CheckDraggedToFrame(obj));
+    protected override IEnumerator CheckWhenFree(GameObject? obj) => Schedule.WhenFree(() => CheckDraggedToFrame(obj));
 
     /// <summary>One check: progress to the HUD, then the step machine, then the win test.</summary>
-    public void CheckDraggedToFrame(GameObject? obj)
+    public void CheckDraggedToFrame(GameObject? obj) => CheckIn(obj, _scene is { IsAlive: true } scene ? scene.TopFrameCollider : null);
+
+    protected override PlacementResult Measure(PlacementScene scene, PieceDrag drag) => _check.Check(scene, drag);
+
+    protected override void Judge(PlacementResult result)
     {
-        if (obj is not { IsAlive: true } || _scene is not { IsAlive: true } || _level.PlacementSceneIn(_scene.TopFrameCollider) is not { } scene)
+        var progress = result.Progress;
+        if (progress > _lastProgress && Schedule.ShouldCheckComplete)
         {
-            return;
-        }
-
-        _schedule.BeginCheck();
-        try
-        {
-            var result = _check.Check(scene, _hold.Drag);
-            var progress = result.Progress;
-            LastProgress = progress;
-            HudMessages.Progress(progress);
-            if (progress > _lastProgress && _schedule.ShouldCheckComplete)
+            _lastProgress = progress;
+            if (_tutorialStep + 1 == 2)
             {
-                _lastProgress = progress;
-                if (_tutorialStep + 1 == 2)
-                {
-                    MoveToCorrectPostion(_level.Slots, result.Entries);
-                }
-
-                EnterStep(_tutorialStep + 1);
+                MoveToCorrectPostion(Level.Slots, result.Entries);
             }
 
-            if (progress > 0.99f && _schedule.ShouldCheckComplete && _run.IsRunning)
-            {
-                Environment.PlayImpact();
-                if (_scene.Animator != null)
-                {
-                    _scene.Animator.Enabled = false;
-                }
-
-                _scene.Teaching?.SetActive(false);
-                CompleteGame(result);
-            }
+            EnterStep(_tutorialStep + 1);
         }
-        finally
+
+        if (progress > 0.99f && Schedule.ShouldCheckComplete && Run.IsRunning && _scene != null)
         {
-            _schedule.EndCheck();
+            Environment.PlayImpact();
+            if (_scene.Animator != null)
+            {
+                _scene.Animator.Enabled = false;
+            }
+
+            _scene.Teaching?.SetActive(false);
+            CompleteGame(result);
         }
     }
 
     private void CompleteGame(PlacementResult result)
     {
-        _run.Halt();
+        Run.Halt();
         HudMessages.CompleteLevel();
-        _picked.RemoveSelectedEffect();
-        MoveToCorrectPostion(_level.Slots, result.Entries);
-        var level = Level;
+        Picked.RemoveSelectedEffect();
+        MoveToCorrectPostion(Level.Slots, result.Entries);
+        var level = LevelNumber;
         var firstTime = GameData.GetPassedLevelCount() < level;
         Environment.SaveLevelPassed(level);
         if (firstTime)
@@ -381,8 +269,8 @@ public sealed class TutorialManager
             EventTrackingHelper.TrackTutorialCompleteEvent(level.ToString(System.Globalization.CultureInfo.InvariantCulture), "Tutorial" + level);
         }
 
-        _run.MarkComplete();
-        _run.StartRoutine(WaitForPlayEffect());
+        Run.MarkComplete();
+        Run.StartRoutine(WaitForPlayEffect());
     }
 
     private IEnumerator WaitForPlayEffect()
@@ -424,7 +312,7 @@ public sealed class TutorialManager
     private void EnterStep(int step)
     {
         _tutorialStep = step;
-        var prefix = Level == 5 ? "teach2-" : "teach1-";
+        var prefix = LevelNumber == 5 ? "teach2-" : "teach1-";
         var target = step switch
         {
             1 => "3",
@@ -443,7 +331,7 @@ public sealed class TutorialManager
         }
 
         var moveable = piece.GetComponent<MoveableObject>()!;
-        var slot = _level.Slots.FirstOrDefault(s => s.Name == target)?.GetComponent<SolutionObject>();
+        var slot = Level.Slots.FirstOrDefault(s => s.Name == target)?.GetComponent<SolutionObject>();
         Vector2 from;
         Vector2 to;
         if (step <= 2)
@@ -474,7 +362,7 @@ public sealed class TutorialManager
         {
             stencil.Transform.Position = new Vector3(moveable.OriginalPostion.X, moveable.OriginalPostion.Y, stencil.Transform.Position.Z);
         }
-        else if (step == 3 && Level == 5)
+        else if (step == 3 && LevelNumber == 5)
         {
             stencil.SetActive(false);
         }
@@ -484,14 +372,14 @@ public sealed class TutorialManager
     {
         if (step is 1 or 2)
         {
-            _picked.RemoveSelectedEffect();
+            Picked.RemoveSelectedEffect();
             tutorialTargetName = target;
         }
-        else if (step == 3 && Level == 5)
+        else if (step == 3 && LevelNumber == 5)
         {
             tutorialTargetName = target;
         }
     }
 
-    private GameObject? PieceOf(string name) => _level.SourceRoot?.FindChild(name);
+    private GameObject? PieceOf(string name) => Level.SourceRoot?.FindChild(name);
 }
