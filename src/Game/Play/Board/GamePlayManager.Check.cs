@@ -5,7 +5,6 @@ using Quillop.Play.Messages;
 using Quillop.Play.Placement;
 using Quillop.Platform.Core;
 using Quillop.Platform.Physics;
-using Quillop.Platform.Routines;
 using Quillop.Platform.Scenes;
 
 namespace Quillop.Play.Board;
@@ -15,9 +14,6 @@ namespace Quillop.Play.Board;
 // check after a release.
 public sealed partial class GamePlayManager
 {
-    private const float WinLightDelay = 0.3f;
-    private const float SettlementDelay = 2f;
-
     /// <summary>A throttled check, for drags and turns.</summary>
     public override void CheckCorrectPicture(GameObject? obj)
     {
@@ -93,13 +89,5 @@ public sealed partial class GamePlayManager
         }
     }
 
-    public IEnumerator WaitForPlayEffect()
-    {
-        yield return new WaitForSeconds(WinLightDelay);
-        _board?.LightEffect?.SetActive(true);
-        Environment.PlaySoundEffect("SFX:win");
-        HudMessages.ShowEndEffect();
-        yield return new WaitForSeconds(SettlementDelay);
-        Environment.EnterSettlement();
-    }
+    protected override void LightUp() => _board?.LightEffect?.SetActive(true);
 }

@@ -4,6 +4,7 @@ using Quillop.Play.Level;
 using Quillop.Play.Messages;
 using Quillop.Play.Placement;
 using Quillop.Platform.Physics;
+using Quillop.Platform.Routines;
 using Quillop.Platform.Animation;
 using Quillop.Platform.Scenes;
 
@@ -16,6 +17,9 @@ namespace Quillop.Play.Board;
 /// </summary>
 public abstract class PuzzleBoard
 {
+    private const float WinLightDelay = 0.3f;
+    private const float SettlementDelay = 2f;
+
     protected PuzzleBoard(World world, float checkInterval)
     {
         World = world;
@@ -90,11 +94,25 @@ public abstract class PuzzleBoard
     /// <summary>The check after a held piece was let go: once no piece is held any more.</summary>
     public IEnumerator WaitForCheck(GameObject? obj) => CheckSchedule.WhenLetGo(Hold, () => Run.StartRoutine(CheckWhenFree(obj)));
 
+    /// <summary>The win's effects: a moment after the pieces snap, the light and the sound; then on to settlement.</summary>
+    public IEnumerator WaitForPlayEffect()
+    {
+        yield return new WaitForSeconds(WinLightDelay);
+        LightUp();
+        Environment.PlaySoundEffect("SFX:win");
+        HudMessages.ShowEndEffect();
+        yield return new WaitForSeconds(SettlementDelay);
+        Environment.EnterSettlement();
+    }
+
     /// <summary>A throttled check, for drags and turns.</summary>
     public abstract void CheckCorrectPicture(GameObject? obj);
 
     /// <summary>The board's check of <paramref name="obj"/>'s level, after any check that is running.</summary>
     protected abstract IEnumerator CheckWhenFree(GameObject? obj);
+
+    /// <summary>Lights the won picture.</summary>
+    protected abstract void LightUp();
 
     /// <summary>The frame's touch handling.</summary>
     protected abstract void HandleTouch();

@@ -3,7 +3,6 @@ using System.Numerics;
 using Quillop.Engine.Log;
 using Quillop.Platform.Input;
 using Quillop.Platform.Physics;
-using Quillop.Platform.Routines;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Templates;
 using Quillop.Play.Board;
@@ -22,8 +21,6 @@ namespace Quillop.Play.Tutorial;
 public sealed class TutorialManager : PuzzleBoard
 {
     public const float CheckCorrectPictureInterval = 0.1f;
-    private const float WinLightDelay = 0.3f;
-    private const float SettlementDelay = 2f;
 
     private readonly TutorialPlacementCheck _check = new();
     private readonly TeachingGuide _guide = new();
@@ -273,17 +270,13 @@ public sealed class TutorialManager : PuzzleBoard
         Run.StartRoutine(WaitForPlayEffect());
     }
 
-    private IEnumerator WaitForPlayEffect()
+    // The dimming and the stencils leave with the lesson; the picture stands alone in the light.
+    protected override void LightUp()
     {
-        yield return new WaitForSeconds(WinLightDelay);
         _scene?.BlackBg?.SetActive(false);
         _scene?.TopFrameStencil?.SetActive(false);
         _scene?.BottomFrameStencil?.SetActive(false);
         _scene?.LightEffect?.SetActive(true);
-        Environment.PlaySoundEffect("SFX:win");
-        HudMessages.ShowEndEffect();
-        yield return new WaitForSeconds(SettlementDelay);
-        Environment.EnterSettlement();
     }
 
     /// <summary>Glides each piece in the frame onto its slot's reference place, one slot per piece.</summary>
