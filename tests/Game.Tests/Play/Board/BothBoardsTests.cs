@@ -2,7 +2,6 @@ using System.Numerics;
 using Quillop.Game.Tests.Engine;
 using Quillop.Play;
 using Quillop.Play.Board;
-using Quillop.Platform.Hosting;
 using Quillop.Platform.Scenes;
 
 namespace Quillop.Game.Tests.Play.Board;
@@ -48,10 +47,10 @@ public class BothBoardsTests
         scope.Start(FixtureLevel.TwoPieces(), level);
         Assert.Equal(BoardGeometry.CameraSize, scope.Camera.OrthographicSize);
 
-        Resize(scope, 540, 1170);
+        WindowShapeTests.Resize(scope, 540, 1170);
         Assert.Equal(BoardGeometry.TallCameraSize, scope.Camera.OrthographicSize);
 
-        Resize(scope, 1600, 900);
+        WindowShapeTests.Resize(scope, 1600, 900);
         Assert.Equal(BoardGeometry.CameraSize, scope.Camera.OrthographicSize);
     }
 
@@ -83,11 +82,5 @@ public class BothBoardsTests
         var beside = new Vector2(2.5f, 0f);
         scope.Press(beside);
         scope.Release(beside);
-    }
-
-    private static void Resize(BoardScope scope, int width, int height)
-    {
-        ((NullRenderBackend)scope.Host.Renderer).ScreenSize = (width, height);
-        scope.Frames(2);
     }
 }
