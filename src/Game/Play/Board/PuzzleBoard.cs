@@ -3,9 +3,9 @@ using System.Numerics;
 using Quillop.Play.Level;
 using Quillop.Play.Messages;
 using Quillop.Play.Placement;
+using Quillop.Platform.Animation;
 using Quillop.Platform.Physics;
 using Quillop.Platform.Routines;
-using Quillop.Platform.Animation;
 using Quillop.Platform.Scenes;
 
 namespace Quillop.Play.Board;
@@ -20,15 +20,15 @@ public abstract class PuzzleBoard
     private const float WinLightDelay = 0.3f;
     private const float SettlementDelay = 2f;
 
+    // Resolved when a level starts and kept for it: a board asks for it on every frame and check.
+    private IPlayEnvironment? _environment;
+
     protected PuzzleBoard(World world, float checkInterval)
     {
         World = world;
         Finger = new FingerProbe(world);
         Schedule = new CheckSchedule(checkInterval);
     }
-
-    // Resolved when a level starts and kept for it: a board asks for it on every frame and check.
-    private IPlayEnvironment? _environment;
 
     /// <summary>The board accepts input and may complete the level.</summary>
     public bool IsRunning => Run.IsRunning;
