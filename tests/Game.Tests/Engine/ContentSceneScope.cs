@@ -1,28 +1,22 @@
 using Quillop.Engine.Load;
-using Quillop.Engine.Log;
 using Quillop.Engine.Scene;
 using Quillop.Engine.UI;
 using Quillop.Engine.UI.Base;
 using Quillop.Game.Tests.Engine.Load;
-using Quillop.Platform.Core;
 using Quillop.Platform.Hosting;
 using Quillop.Screens.Loading;
+using Quillop.Testing;
 
 namespace Quillop.Game.Tests.Engine;
 
 /// <summary>The real game scene in a headless host, reading its content from a <see cref="TestContent"/>.</summary>
 public sealed class ContentSceneScope : IDisposable
 {
-    private readonly StringWriter _console = new();
-    private readonly MemoryLogSink _engineLog = new();
-    private readonly IDisposable _capture;
+    private readonly HeadlessWorld _world = new();
 
     /// <param name="useTestContent">False to let the world's own asset system serve the content.</param>
     public ContentSceneScope(bool useTestContent = true)
     {
-        _capture = EngineLog.Capture(_engineLog);
-        LogModule.ConsoleOutput = _console;
-        Host = new HeadlessHost();
         Host.World.SceneSource = SceneTemplates.Load;
         if (useTestContent)
         {
@@ -34,13 +28,13 @@ public sealed class ContentSceneScope : IDisposable
     /// <summary>The smallest loading screen: its dots' text node.</summary>
     public const string LoadingLayout = "{\"name\":\"Loading\",\"rect\":true,\"children\":[{\"name\":\"Bottom\",\"rect\":true,\"children\":[{\"name\":\"TextDot\",\"rect\":true,\"components\":[{\"type\":\"Label\"}]}]}]}";
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _world.Host;
 
     public TestContent Content { get; } = new();
 
-    public string[] Warnings => Lines("<color=#FFFF00FF>");
+    public string[] Warnings => _world.ConsoleLinesTagged("<color=#FFFF00FF>");
 
-    public string[] Errors => Lines("<color=#FF0000FF>");
+    public string[] Errors => _world.ConsoleLinesTagged("<color=#FF0000FF>");
 
     /// <summary>Loads the game scene and runs its first frame, in which the managers start.</summary>
     public ContentSceneScope Start()
@@ -60,13 +54,5 @@ public sealed class ContentSceneScope : IDisposable
         return this;
     }
 
-    public void Dispose()
-    {
-        Host.Shutdown();
-        LogModule.ConsoleOutput = null;
-        _capture.Dispose();
-    }
-
-    private string[] Lines(string colourTag) =>
-        [.. _console.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries).Where(l => l.StartsWith(colourTag, StringComparison.Ordinal))];
+    public void Dispose() => _world.Dispose();
 }

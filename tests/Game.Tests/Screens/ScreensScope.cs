@@ -15,6 +15,7 @@ using Quillop.Screens.UnlockHiddenLevel;
 using Quillop.Services.Ads;
 using Quillop.Services.Data;
 using Quillop.Services.Native;
+using Quillop.Testing;
 using Quillop.Testing.Play;
 
 namespace Quillop.Game.Tests.Screens;

@@ -14,6 +14,7 @@ using Quillop.Services.Games;
 using Quillop.Services.Native;
 using Quillop.Services.Settings;
 using Quillop.Services.Utilities;
+using Quillop.Testing;
 
 namespace Quillop.Game.Tests.Screens;
 

@@ -71,8 +71,7 @@ internal sealed class WindowPlaySurface : IPlaySurface, IDisposable
     /// <summary>A click of the left button at a window pixel, pressed and released on frames of their own.</summary>
     public void ClickScreen(Vector2 screen)
     {
-        var x = ((int)MathF.Round(screen.X)).ToString(CultureInfo.InvariantCulture);
-        var y = ((int)MathF.Round(screen.Y)).ToString(CultureInfo.InvariantCulture);
+        var (x, y) = WindowPixel(screen);
         _pointer = At(x, y);
         Xdo.Run("mousemove", "--window", _id, x, y, "mousedown", "1");
         RunUntil(TouchPhase.Began);
@@ -83,8 +82,7 @@ internal sealed class WindowPlaySurface : IPlaySurface, IDisposable
     /// <summary>Turns the mouse wheel over a window pixel, <paramref name="notches"/> clicks towards the player (down) or away (negative).</summary>
     public void Wheel(Vector2 screen, int notches)
     {
-        var x = ((int)MathF.Round(screen.X)).ToString(CultureInfo.InvariantCulture);
-        var y = ((int)MathF.Round(screen.Y)).ToString(CultureInfo.InvariantCulture);
+        var (x, y) = WindowPixel(screen);
         Xdo.Run("mousemove", "--window", _id, x, y);
         Frames(2);
         for (var i = 0; i < Math.Abs(notches); i++)
@@ -161,24 +159,17 @@ internal sealed class WindowPlaySurface : IPlaySurface, IDisposable
         return path;
     }
 
-    /// <summary>A click with the real mouse at a window pixel: down, a frame, up.</summary>
+    /// <summary>A click with the real mouse at a window pixel: down, a frame, up, and a frame after.</summary>
     public void Click(Vector2 screen)
     {
-        var x = ((int)MathF.Round(screen.X)).ToString(CultureInfo.InvariantCulture);
-        var y = ((int)MathF.Round(screen.Y)).ToString(CultureInfo.InvariantCulture);
-        _pointer = At(x, y);
-        Xdo.Run("mousemove", "--window", _id, x, y, "mousedown", "1");
-        RunUntil(TouchPhase.Began);
-        Xdo.Run("mouseup", "1");
-        RunUntil(TouchPhase.Ended);
+        ClickScreen(screen);
         Frames(1);
     }
 
     /// <summary>A click that ends the game, such as the quit question's Yes: frames run until the window closes.</summary>
     public void ClickUntilClosed(Vector2 screen)
     {
-        var x = ((int)MathF.Round(screen.X)).ToString(CultureInfo.InvariantCulture);
-        var y = ((int)MathF.Round(screen.Y)).ToString(CultureInfo.InvariantCulture);
+        var (x, y) = WindowPixel(screen);
         Xdo.Run("mousemove", "--window", _id, x, y, "mousedown", "1");
         Frames(3);
         Xdo.Run("mouseup", "1");
@@ -195,11 +186,10 @@ internal sealed class WindowPlaySurface : IPlaySurface, IDisposable
         _session?.Dispose();
     }
 
-    private (string X, string Y) Pixel(Vector2 world)
-    {
-        var screen = ScreenOf(world);
-        return (((int)MathF.Round(screen.X)).ToString(CultureInfo.InvariantCulture), ((int)MathF.Round(screen.Y)).ToString(CultureInfo.InvariantCulture));
-    }
+    private (string X, string Y) Pixel(Vector2 world) => WindowPixel(ScreenOf(world));
+
+    private static (string X, string Y) WindowPixel(Vector2 screen) =>
+        (((int)MathF.Round(screen.X)).ToString(CultureInfo.InvariantCulture), ((int)MathF.Round(screen.Y)).ToString(CultureInfo.InvariantCulture));
 
     private static Vector2 At(string x, string y) =>
         new(float.Parse(x, CultureInfo.InvariantCulture), float.Parse(y, CultureInfo.InvariantCulture));

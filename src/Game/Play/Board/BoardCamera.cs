@@ -12,31 +12,36 @@ namespace Quillop.Play.Board;
 public sealed class BoardCamera : Component
 {
     private (int Width, int Height) _screen;
+    private IPlayEnvironment? _environment;
 
     /// <summary>Sets the main camera's height for the screen's shape now.</summary>
-    public static void Fit(World world)
+    public static void Fit(World world, IPlayEnvironment environment)
     {
         if (Camera.MainOf(world) is { } camera)
         {
-            camera.OrthographicSize = PlayEnvironment.Of(world).IsNotchOrTallScreen ? BoardGeometry.TallCameraSize : BoardGeometry.CameraSize;
+            camera.OrthographicSize = environment.IsNotchOrTallScreen ? BoardGeometry.TallCameraSize : BoardGeometry.CameraSize;
         }
     }
 
-    /// <summary>Fits the camera and keeps it fitted while the board's root lives.</summary>
-    public static void Attach(GameObject boardRoot)
+    /// <summary>
+    /// Fits the camera and keeps it fitted while the board's root lives, asking the level's
+    /// <paramref name="environment"/> (each level start hands in its own) about the screen's shape.
+    /// </summary>
+    public static void Attach(GameObject boardRoot, IPlayEnvironment environment)
     {
         var watcher = boardRoot.GetComponent<BoardCamera>() ?? boardRoot.AddComponent<BoardCamera>();
         watcher._screen = SceneModule.ScreenSizeOf(boardRoot.World);
-        Fit(boardRoot.World);
+        watcher._environment = environment;
+        Fit(boardRoot.World, environment);
     }
 
     protected override void Update()
     {
         var screen = SceneModule.ScreenSizeOf(World);
-        if (screen != _screen)
+        if (screen != _screen && _environment != null)
         {
             _screen = screen;
-            Fit(World);
+            Fit(World, _environment);
         }
     }
 }

@@ -13,6 +13,13 @@ namespace Quillop.Play.Board;
 public static class BoardLevel
 {
     public const int HintOrderDrop = 50;
+
+    /// <summary>Seconds a piece let go outside both frames takes to glide back to where it last rested.</summary>
+    public const float ReturnTime = 0.15f;
+
+    /// <summary>Seconds a won level's pieces take to glide onto the solved picture.</summary>
+    public const float SnapTime = 0.25f;
+
     public static readonly Color HintColor = new(1f, 1f, 1f, 0.5f);
 
     /// <summary>The pieces under the level's "source" object.</summary>
@@ -42,6 +49,34 @@ public static class BoardLevel
             piece.Transform.DOMove(piece.OriginalPostion, GamePlayConst.ResetPositionTime);
             piece.LastPosition = piece.OriginalPostion;
             piece.LastAngle = piece.OriginalAngle;
+        }
+    }
+
+    /// <summary>The piece rests where it lies now: a release that is not kept glides it back here.</summary>
+    public static void RestHere(GameObject piece, MoveableObject? moveable)
+    {
+        if (moveable != null)
+        {
+            moveable.LastPosition = piece.Transform.Position;
+            moveable.LastAngle = new Vector3(0f, 0f, piece.Transform.EulerZ);
+        }
+    }
+
+    /// <summary>Glides the piece back to where it last rested; the returned turn ends when it is back.</summary>
+    public static Tween GlideBack(GameObject piece, MoveableObject moveable)
+    {
+        piece.Transform.DOMove(new Vector3(moveable.LastPosition.X, moveable.LastPosition.Y, 0f), ReturnTime);
+        return piece.Transform.DORotate(moveable.LastAngle, ReturnTime);
+    }
+
+    /// <summary>Glides a piece onto its slot's place in the solved picture, drawn in the slot's order.</summary>
+    public static void GlideOntoSlot(GameObject piece, GameObject slot, SolutionObject data)
+    {
+        piece.Transform.DOMove(data.OriginalPos, SnapTime);
+        piece.Transform.DORotate(data.OriginalAngle, SnapTime);
+        if (piece.GetComponent<SpriteRenderer>() is { } pieceRenderer && slot.GetComponent<SpriteRenderer>() is { } slotRenderer)
+        {
+            pieceRenderer.SortingOrder = slotRenderer.SortingOrder;
         }
     }
 

@@ -3,11 +3,8 @@ using Quillop.Engine.Core;
 using Quillop.Play.Level;
 using Quillop.Play.Messages;
 using Quillop.Play.Placement;
-using Quillop.Platform.Animation;
 using Quillop.Platform.Core;
 using Quillop.Platform.Physics;
-using Quillop.Platform.Rendering;
-using Quillop.Platform.Routines;
 using Quillop.Platform.Scenes;
 
 namespace Quillop.Play.Board;
@@ -17,92 +14,60 @@ namespace Quillop.Play.Board;
 // check after a release.
 public sealed partial class GamePlayManager
 {
-    private const float SnapTime = 0.25f;
-    private const float WinLightDelay = 0.3f;
-    private const float SettlementDelay = 2f;
-
     /// <summary>A throttled check, for drags and turns.</summary>
-    public void CheckCorrectPicture(GameObject? obj)
+    public override void CheckCorrectPicture(GameObject? obj)
     {
-        if (obj == null)
+        if (obj == null || !Schedule.TakeThrottled(World.Time.Time))
         {
             return;
         }
 
-        var now = _world.Time.Time;
-        if (now - timeLastCheck >= CheckCorrectPictureInterval)
+        if (Schedule.IsChecking || CoroutineScript.Instance == null)
         {
-            timeLastCheck = now;
-            if (isWaitForCheck || CoroutineScript.Instance == null)
-            {
-                StartRoutine(CheckObjectsInFrameSync(obj));
-                return;
-            }
-
-            // With no check running, the routine's first step would be the check itself, at once:
-            // made directly, a drag costs no routine (and no garbage) on every throttled check.
-            try
-            {
-                CheckObjectsInFrame(obj);
-            }
-            catch (Exception e)
-            {
-                EngineLog.Error($"Routine {nameof(CheckObjectsInFrameSync)} failed: {e}");
-            }
+            Run.StartRoutine(CheckObjectsInFrameSync(obj));
+            return;
         }
-    }
 
-    /// <summary>The check after a held piece was let go: once no piece is held any more.</summary>
-    public IEnumerator WaitForCheck(GameObject? obj)
-    {
-        yield return new WaitUntil(() => movingObject == null);
-        StartRoutine(CheckObjectsInFrameSync(obj));
+        // With no check running, the routine's first step would be the check itself, at once:
+        // made directly, a drag costs no routine (and no garbage) on every throttled check.
+        try
+        {
+            CheckObjectsInFrame(obj);
+        }
+        catch (Exception e)
+        {
+            EngineLog.Error($"Routine {nameof(CheckObjectsInFrameSync)} failed: {e}");
+        }
     }
 
     /// <summary>One check, after any check that is running.</summary>
-    public IEnumerator CheckObjectsInFrameSync(GameObject? obj)
-    {
-        yield return new WaitWhile(() => isWaitForCheck);
-        CheckObjectsInFrame(obj);
-    }
+    public IEnumerator CheckObjectsInFrameSync(GameObject? obj) => Schedule.WhenFree(() => CheckObjectsInFrame(obj));
+
+    protected override IEnumerator CheckWhenFree(GameObject? obj) => CheckObjectsInFrameSync(obj);
 
     /// <summary>Measures every piece in the frame, posts the progress and completes a won level.</summary>
-    public void CheckObjectsInFrame(GameObject? obj)
-    {
-        // A routine may outlive its level or its piece: then there is nothing to measure.
-        if (obj is not { IsAlive: true } || _board is not { IsAlive: true } || _solutionRoot is not { IsAlive: true })
-        {
-            return;
-        }
+    public void CheckObjectsInFrame(GameObject? obj) => CheckIn(obj, _board is { IsAlive: true } board ? board.TopFrameCollider : null);
 
-        isWaitForCheck = true;
-        try
+    protected override PlacementResult Measure(PlacementScene scene, PieceDrag drag) => _placement.CheckObjectsInFrame(scene, drag);
+
+    protected override void Judge(PlacementResult result)
+    {
+        if (result.Progress > 0.99f && Schedule.ShouldCheckComplete && Run.IsRunning)
         {
-            var scene = new PlacementScene(_board.TopFrameCollider, _solutionRoot, goSolution);
-            var result = _placement.CheckObjectsInFrame(scene, new PieceDrag(movingObject, targetPos));
-            LastProgress = result.Progress;
-            HudMessages.Progress(result.Progress);
-            if (result.Progress > 0.99f && _shouldCheckComplete && _isRunning)
-            {
-                Environment.PlayImpact();
-                CompleteGame(result);
-            }
-        }
-        finally
-        {
-            isWaitForCheck = false;
+            Environment.PlayImpact();
+            CompleteGame(result);
         }
     }
 
     public void CompleteGame(PlacementResult result)
     {
-        _isRunning = false;
+        Run.Halt();
         HudMessages.CompleteLevel();
         RemoveSelectedEffect();
-        MoveToSolutionPostion(goSolution, result.Entries);
+        MoveToSolutionPostion(Level.Slots, result.Entries);
         Environment.SaveLevelPassed(GamePlayModule.CurrentLevel);
-        StartRoutine(WaitForPlayEffect());
-        IsLevelComplete = true;
+        Run.StartRoutine(WaitForPlayEffect());
+        Run.MarkComplete();
     }
 
     /// <summary>Glides the pieces in the frame onto the solved picture's reference place.</summary>
@@ -117,33 +82,12 @@ public sealed partial class GamePlayManager
 
             var piece = Array.Find(moveableObjects, entry =>
                 entry is { IsAlive: true } && PieceNames.IsPieceTag(entry.GameObject.Tag) && PieceNames.StartsWith(entry.GameObject.Name, slot.Name))?.GameObject;
-            if (piece == null)
+            if (piece != null)
             {
-                continue;
-            }
-
-            piece.Transform.DOMove(data.OriginalPos, SnapTime);
-            piece.Transform.DORotate(data.OriginalAngle, SnapTime);
-            if (piece.GetComponent<SpriteRenderer>() is { } pieceRenderer && slot.GetComponent<SpriteRenderer>() is { } slotRenderer)
-            {
-                pieceRenderer.SortingOrder = slotRenderer.SortingOrder;
+                BoardLevel.GlideOntoSlot(piece, slot, data);
             }
         }
     }
 
-    /// <summary>
-    /// Starts a routine of the level being played: it ends, without acting again, once the level is
-    /// stopped or started afresh.
-    /// </summary>
-    private void StartRoutine(IEnumerator routine) => CoroutineScript.Start(RunToken.Guard(() => _run, routine));
-
-    public IEnumerator WaitForPlayEffect()
-    {
-        yield return new WaitForSeconds(WinLightDelay);
-        _board?.LightEffect?.SetActive(true);
-        Environment.PlaySoundEffect("SFX:win");
-        HudMessages.ShowEndEffect();
-        yield return new WaitForSeconds(SettlementDelay);
-        Environment.EnterSettlement();
-    }
+    protected override void LightUp() => _board?.LightEffect?.SetActive(true);
 }

@@ -11,17 +11,14 @@ public sealed partial class GamePlayManager
     {
         Environment.HideCrossPromotion();
         LogModule.Debug("Reset Game");
-        _shouldCheckComplete = false;
-        _selectSourceCount = 0;
-        _levelDuration = 0f;
-        lastSelectObjectName = "";
+        Schedule.DenyCompletion();
+        Record.Clear();
 
         // A rebuilt picture anywhere in the frame counts again: no old anchor is kept.
         _placement.StandardObjectName = "";
         RemoveSelectedEffect();
 
-        BoardLevel.ReturnToTray(Pieces());
-        BoardLevel.ResetSolution(_solutionRoot, goSolution);
+        Level.ReturnToTray();
 
         Environment.PlaySoundEffect("SFX:return");
         LastProgress = 0f;
@@ -32,21 +29,16 @@ public sealed partial class GamePlayManager
     /// <summary>The solved picture at half opacity behind the pieces, out of reach of touches and checks.</summary>
     public void ShowHint()
     {
-        if (_solutionPrefab == null || _board == null)
+        if (Level.SolutionPrefab is { } solution && _board != null)
         {
-            return;
+            Level.ShowHint(solution, _board.SceneRoot.Transform, World);
         }
-
-        // A second hint replaces the first, which would otherwise outlive the level.
-        BoardLevel.Discard(_hintRoot);
-        var hint = BoardLevel.MakeHint(_solutionPrefab, _board.SceneRoot.Transform, _world);
-        _hintRoot = hint;
     }
 
     /// <summary>Counts the level as won and moves on at once, without the win effect.</summary>
     public void SkipGame()
     {
-        _isRunning = false;
+        Run.Halt();
         Environment.SaveLevelPassed(GamePlayModule.CurrentLevel);
         Environment.EnterSettlement();
     }

@@ -35,8 +35,8 @@ public sealed partial class GamePlayManager
             moveable.LastAngle = new Vector3(0f, 0f, angle);
         }
 
-        piece.Transform.DORotate(angle, ReturnTime);
-        return piece.Transform.DOMove(position, ReturnTime);
+        piece.Transform.DORotate(angle, BoardLevel.ReturnTime);
+        return piece.Transform.DOMove(position, BoardLevel.ReturnTime);
     }
 
     /// <summary>Moves every piece that reaches out of the tray wholly into it, as its tray place.</summary>

@@ -23,7 +23,7 @@ public class PlayEnvironment(World world) : IPlayEnvironment
     /// <summary>The haptic kind a board asks for on a release.</summary>
     public const int ImpactType = 2;
 
-    // One stand-in per world, not one per call: the boards ask for it on every update.
+    // One stand-in per world, not one per call: each level start and the play facade ask for it.
     private static readonly ConditionalWeakTable<World, PlayEnvironment> Defaults = new();
 
     public static IPlayEnvironment Of(World world) =>

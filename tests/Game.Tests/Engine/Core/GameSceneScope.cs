@@ -1,12 +1,11 @@
 using Quillop.Engine.Core;
-using Quillop.Engine.Log;
 using Quillop.Engine.Messaging;
 using Quillop.Engine.Scene;
 using Quillop.Engine.Schedule;
-using Quillop.Platform.Assets;
 using Quillop.Platform.Hosting;
 using Quillop.Platform.Scenes;
 using Quillop.Play;
+using Quillop.Testing;
 
 namespace Quillop.Game.Tests.Engine.Core;
 
@@ -83,20 +82,18 @@ public sealed class GameRecorder : RecordingModule
 /// <summary>The game scene in a headless host, with a recorder joining each manager at every start.</summary>
 public sealed class GameSceneScope : IDisposable
 {
-    private readonly StringWriter _console = new();
-    private readonly AssetSystem _assets;
+    private readonly HeadlessWorld _world;
 
     public GameSceneScope()
     {
         RecordingModule.Trace.Clear();
         RecordingModule.OnInitialize = null;
-        LogModule.ConsoleOutput = _console;
         AppGame.ManagersCreated += JoinRecorders;
-        Host = new HeadlessHost();
-        _assets = TestGameAssets.Install(Host.World);
+        _world = new HeadlessWorld(captureLog: false);
+        _world.EndAfterHost(TestGameAssets.Install(Host.World));
     }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _world.Host;
 
     public List<string> Trace => RecordingModule.Trace;
 
@@ -104,11 +101,9 @@ public sealed class GameSceneScope : IDisposable
 
     public void Dispose()
     {
-        Host.Shutdown();
-        _assets.Dispose();
+        _world.Dispose();
         AppGame.ManagersCreated -= JoinRecorders;
         RecordingModule.OnInitialize = null;
-        LogModule.ConsoleOutput = null;
     }
 
     private static void JoinRecorders()

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Quillop.Content;
-using Quillop.Engine.Log;
 using Quillop.Engine.Scene;
 using Quillop.Engine.State;
 using Quillop.Play;
@@ -13,6 +12,7 @@ using Quillop.Platform.Hosting;
 using Quillop.Platform.Rendering;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Storage;
+using Quillop.Testing;
 using Quillop.Testing.Play;
 
 namespace Quillop.Game.Tests.Play.Board;
@@ -67,25 +67,19 @@ internal sealed class RecordingPlayEnvironment(World world) : PlayEnvironment(wo
 /// </summary>
 internal sealed class BoardScope : IPlaySurface, IDisposable
 {
-    private readonly StringWriter _console = new();
+    private readonly HeadlessWorld _world;
     private readonly string? _streamingFolder;
-    private readonly string _dataFolder;
-    private readonly IDisposable _logCapture;
 
     public BoardScope(bool gameArchives = false, int width = 540, int height = 960, bool keepStateFlow = false)
     {
-        LogModule.ConsoleOutput = _console;
-        _logCapture = EngineLog.Capture(Log);
+        _world = new HeadlessWorld(width, height);
         if (!gameArchives)
         {
-            _streamingFolder = Path.Combine(Path.GetTempPath(), "quillop-tests", Guid.NewGuid().ToString("N"));
-            Directory.CreateDirectory(_streamingFolder);
+            _streamingFolder = _world.TempFolder("quillop-tests", create: true);
         }
 
-        Host = new HeadlessHost(width, height);
-        _dataFolder = Path.Combine(Path.GetTempPath(), "quillop-tests", Guid.NewGuid().ToString("N"));
-        Host.World.SetService(PreferenceStore.Open(_dataFolder));
-        Assets = TestGameAssets.Install(Host.World, _streamingFolder);
+        Host.World.SetService(PreferenceStore.Open(_world.TempFolder("quillop-tests")));
+        Assets = _world.EndAfterHost(TestGameAssets.Install(Host.World, _streamingFolder));
         Environment = new RecordingPlayEnvironment(Host.World) { FollowStateFlow = keepStateFlow };
         Host.World.SetService<IPlayEnvironment>(Environment);
         Assert.True(Host.World.LoadSceneNow(SceneTemplates.GameScene));
@@ -101,7 +95,7 @@ internal sealed class BoardScope : IPlaySurface, IDisposable
         GameUIModule.AddMsgListener<MainUIResetButtonChangeStatusMsg>(OnResetButton);
     }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _world.Host;
 
     /// <summary>Leaves the loading state as soon as the game entered it, before it moves on by itself.</summary>
     public static void StopStateFlow(HeadlessHost host)
@@ -120,7 +114,7 @@ internal sealed class BoardScope : IPlaySurface, IDisposable
 
     public RecordingPlayEnvironment Environment { get; }
 
-    public MemoryLogSink Log { get; } = new();
+    public MemoryLogSink Log => _world.Log;
 
     public List<float> Progress { get; } = [];
 
@@ -180,23 +174,7 @@ internal sealed class BoardScope : IPlaySurface, IDisposable
     {
         GameUIModule.RemoveMsgListener<MainUIProgressChangeMsg>(OnProgress);
         GameUIModule.RemoveMsgListener<MainUIResetButtonChangeStatusMsg>(OnResetButton);
-        Host.Shutdown();
-        Assets.Dispose();
-        LogModule.ConsoleOutput = null;
-        _logCapture.Dispose();
-        foreach (var folder in new[] { _streamingFolder, _dataFolder })
-        {
-            try
-            {
-                if (folder != null && Directory.Exists(folder))
-                {
-                    Directory.Delete(folder, recursive: true);
-                }
-            }
-            catch (IOException)
-            {
-            }
-        }
+        _world.Dispose();
     }
 
     private void Touch(Vector2 world, Action<float, float> action)

@@ -46,7 +46,7 @@ public class WindowShapeTests
         Assert.Equal(new Vector3(SceneModule.BackgroundScale), Background(scope).Transform.LocalScale);
     }
 
-    private static void Resize(BoardScope scope, int width, int height)
+    internal static void Resize(BoardScope scope, int width, int height)
     {
         ((NullRenderBackend)scope.Host.Renderer).ScreenSize = (width, height);
         scope.Frames(2);

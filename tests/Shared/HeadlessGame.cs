@@ -1,9 +1,8 @@
-using Quillop.Engine.Log;
 using Quillop.Launch;
 using Quillop.Platform.Core;
 using Quillop.Platform.Hosting;
 
-namespace Quillop.Game.Tests.Screens;
+namespace Quillop.Testing;
 
 /// <summary>
 /// The game started headless the launcher's way: a session on a data folder of its own, the first
@@ -12,9 +11,7 @@ namespace Quillop.Game.Tests.Screens;
 /// </summary>
 internal sealed class HeadlessGame : IDisposable
 {
-    private readonly IDisposable _capture;
-    private readonly StringWriter _console = new();
-    private readonly GameSession _session;
+    private readonly HeadlessWorld _world;
 
     /// <param name="name">The temp folder the data folder is made in.</param>
     /// <param name="width">The screen's width.</param>
@@ -25,18 +22,18 @@ internal sealed class HeadlessGame : IDisposable
     /// <param name="developer">Starts as with --developer.</param>
     public HeadlessGame(string name, int width, int height, double? stepSeconds = null, Action<string>? beforeStart = null, Action<HeadlessHost>? beforeFirstScene = null, bool developer = false)
     {
-        Folder = Path.Combine(Path.GetTempPath(), name, Guid.NewGuid().ToString("N"));
+        Folder = HeadlessWorld.NewTempFolder(name);
         beforeStart?.Invoke(Folder);
-        _capture = EngineLog.Capture(Log);
-        LogModule.ConsoleOutput = _console;
-        Host = new HeadlessHost(width, height);
+        _world = new HeadlessWorld(width, height);
+        _world.RemoveOnEnd(Folder);
         if (stepSeconds is { } step)
         {
             Host.StepClock.StepSeconds = step;
         }
 
-        _session = GameSession.Start(new LaunchOptions { DataDir = Folder, NoExternal = true, Developer = developer }, Host.World, () => Host.ScreenSize, out var error)
+        var session = GameSession.Start(new LaunchOptions { DataDir = Folder, NoExternal = true, Developer = developer }, Host.World, () => Host.ScreenSize, out var error)
             ?? throw new InvalidOperationException(error);
+        _world.EndAfterHost(session);
         beforeFirstScene?.Invoke(Host);
         Assert.True(GameSession.LoadFirstScene(Host.World));
         Host.RunFrames(GameSession.FramesBeforePlay);
@@ -44,25 +41,12 @@ internal sealed class HeadlessGame : IDisposable
 
     public string Folder { get; }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _world.Host;
 
-    public MemoryLogSink Log { get; } = new();
+    public MemoryLogSink Log => _world.Log;
 
     /// <summary>What the game's log wrote to the console, a line each.</summary>
-    public string[] ConsoleLines => _console.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+    public string[] ConsoleLines => _world.ConsoleLines;
 
-    public void Dispose()
-    {
-        Host.Shutdown();
-        _session.Dispose();
-        LogModule.ConsoleOutput = null;
-        _capture.Dispose();
-        try
-        {
-            Directory.Delete(Folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => _world.Dispose();
 }
