@@ -19,8 +19,7 @@ public sealed class Distractors
 
     private const int DonorPieces = 4;
 
-    // The nearest pictures in colour, taken in an order of the level's own so that neighbouring
-    // levels of one colour do not all show the same distractors; then the next nearest.
+    // Pictures nearest in colour a level tries first, in an order of its own; and how many it tries.
     private const int NearPool = 8;
     private const int DonorsTried = 16;
 
@@ -30,7 +29,7 @@ public sealed class Distractors
     private readonly float _pixelsPerUnit;
 
     private readonly ConcurrentDictionary<string, Lazy<List<DonorPiece>>> _donors = new(StringComparer.Ordinal);
-    private readonly Lazy<Dictionary<string, Palette>> _palettes;
+    private readonly Lazy<ColourNeighbours> _neighbours;
     private readonly ConcurrentDictionary<int, Lazy<List<string>>> _nearest = new();
 
     /// <summary>A donor's piece with what the choice asks of it, worked out once however many levels ask.</summary>
@@ -40,7 +39,7 @@ public sealed class Distractors
     {
         _catalogue = catalogue;
         _pixelsPerUnit = pixelsPerUnit;
-        _palettes = new(AllPalettes);
+        _neighbours = new(AllNeighbours);
     }
 
     /// <summary>Up to count pieces for the level; when the tray is crowded (small) the smallest fair ones, else ones of the level's size.</summary>
@@ -74,7 +73,10 @@ public sealed class Distractors
                     .Where(c => c.Sound && c.Piece.Image.Area >= low * mean && c.Piece.Image.Area <= high * mean)
                     .Select(c => (Candidate: c, Foreign: c.Paint.ForeignShare(picture)))
                     .ToList();
-                var ordered = small ? fair.OrderBy(c => c.Candidate.Piece.Image.Area) : fair.OrderBy(c => Math.Abs(c.Candidate.Piece.Image.Area - mean));
+                // Of the fair ones, a piece of the level's own choosing: levels that share a donor seldom share its piece.
+                var ordered = small
+                    ? fair.OrderBy(c => c.Candidate.Piece.Image.Area)
+                    : fair.OrderBy(c => CutSearch.HashCode32(row.Level, NameHash(donor) + c.Candidate.Piece.SlotOrder));
                 // Shapes are compared last: it costs the most.
                 bool Unlike(DonorPiece c) => !solution.Concat(chosen).Any(p => CutSearch.LooksAlike(p, c.Piece));
                 var pick = ordered.Where(c => c.Foreign <= MaxForeignShare).FirstOrDefault(c => Unlike(c.Candidate));
@@ -107,33 +109,29 @@ public sealed class Distractors
         return chosen;
     }
 
-    /// <summary>The other pictures a level draws its distractors from, in the order it tries them.</summary>
+    /// <summary>
+    /// The other pictures a level draws its distractors from, in the order it tries them: the nearest
+    /// few in colour in an order of the level's own, where a picture near to many comes late more
+    /// often (so that it does not lend its pieces to every level of its colours), then the next nearest.
+    /// </summary>
     private List<string> Nearest(CatalogueRow row) => _nearest.GetOrAdd(row.Level, _ => new Lazy<List<string>>(() =>
     {
-        using var timing = PhaseTimes.Measure("distractors: nearest pictures");
-        var own = PaletteOf(row.PicturePath);
-        var ranked = _catalogue.Select(r => r.PicturePath)
-            .Where(p => !string.Equals(p, row.PicturePath, StringComparison.Ordinal))
-            .Distinct(StringComparer.Ordinal)
-            .Select(p => (Path: p, Foreign: PaletteOf(p).ForeignShare(own)))
-            .OrderBy(d => d.Foreign).ThenBy(d => d.Path, StringComparer.Ordinal)
-            .Select(d => d.Path)
-            .Take(DonorsTried)
-            .ToList();
-        var pool = ranked.Take(NearPool).OrderBy(p => CutSearch.HashCode32(row.Level, NameHash(p))).ThenBy(p => p, StringComparer.Ordinal);
+        var neighbours = _neighbours.Value;
+        var ranked = neighbours.Nearest(row.PicturePath);
+        // Drawn without replacement, each with weight one over its popularity.
+        double Key(string path) => Math.Log((CutSearch.HashCode32(row.Level, NameHash(path)) + 1.0) / 2147483648.0) * Math.Max(1, neighbours.Popularity(path));
+        var pool = ranked.Take(NearPool).OrderByDescending(Key).ThenBy(p => p, StringComparer.Ordinal);
         return pool.Concat(ranked.Skip(NearPool)).ToList();
     })).Value;
 
-    // Every picture's colours at once, in parallel: each level ranks all of them.
-    private Palette PaletteOf(string picturePath) => _palettes.Value[picturePath];
+    private Palette PaletteOf(string picturePath) => _neighbours.Value.PaletteOf(picturePath);
 
-    private Dictionary<string, Palette> AllPalettes()
+    // Every picture's colours and neighbours at once, in parallel: each level ranks all of them.
+    private ColourNeighbours AllNeighbours()
     {
-        using var timing = PhaseTimes.Measure("distractors: palettes");
-        var paths = _catalogue.Select(r => r.PicturePath).Distinct(StringComparer.Ordinal).ToList();
-        var palettes = new Palette[paths.Count];
-        Parallel.For(0, paths.Count, i => palettes[i] = Palette.OfPicture(File.ReadAllText(paths[i])));
-        return paths.Zip(palettes).ToDictionary(p => p.First, p => p.Second, StringComparer.Ordinal);
+        using var timing = PhaseTimes.Measure("distractors: colour neighbours");
+        var paths = _catalogue.Select(r => r.PicturePath).Distinct(StringComparer.Ordinal).Order(StringComparer.Ordinal).ToList();
+        return ColourNeighbours.Of(paths, path => Palette.OfPicture(File.ReadAllText(path)), DonorsTried, NearPool);
     }
 
     private List<DonorPiece> Pieces(string picturePath) => _donors.GetOrAdd(picturePath, path => new Lazy<List<DonorPiece>>(() =>
