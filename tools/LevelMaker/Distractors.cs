@@ -76,7 +76,7 @@ public sealed class Distractors
                 // Of the fair ones, a piece of the level's own choosing: levels that share a donor seldom share its piece.
                 var ordered = small
                     ? fair.OrderBy(c => c.Candidate.Piece.Image.Area)
-                    : fair.OrderBy(c => CutSearch.HashCode32(row.Level, NameHash(donor) + c.Candidate.Piece.SlotOrder));
+                    : fair.OrderBy(c => CutSearch.HashCode32(row.Level, NameHash(donor) ^ c.Candidate.Piece.SlotOrder));
                 // Shapes are compared last: it costs the most.
                 bool Unlike(DonorPiece c) => !solution.Concat(chosen).Any(p => CutSearch.LooksAlike(p, c.Piece));
                 var pick = ordered.Where(c => c.Foreign <= MaxForeignShare).FirstOrDefault(c => Unlike(c.Candidate));
@@ -144,7 +144,7 @@ public sealed class Distractors
         var seed = CutSearch.HashCode32(name.Length, name.Sum(c => c));
         var limits = CutSearch.LimitsFor(_pixelsPerUnit, 0);
         return CutSearch.CutOnce(picture, owner, DonorPieces, seed)
-            .Select(p => new DonorPiece(p, Palette.Of(p.Image.Image, 128),
+            .Select(p => new DonorPiece(p, Palette.Of(p.Image.Image, Palette.Solid),
                 p.Image.Area >= limits.MinArea && !CutSearch.IsTooThin(p, limits.MinThickness) && WholePieces.LooseShapes(p.Image.Image, CutSearch.LooseShapePixels) == 0))
             .ToList();
     })).Value;

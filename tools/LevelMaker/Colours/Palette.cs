@@ -18,6 +18,9 @@ public sealed class Palette
     /// <summary>A colour is a picture's own when at least this share of the picture's paint lies near it.</summary>
     public const float HomeShare = 0.03f;
 
+    /// <summary>Alpha from which a piece's pixel counts as its paint (what a player sees of it).</summary>
+    public const byte Solid = 128;
+
     /// <summary>Pixels of a picture's swatch across: enough for its colours, cheap to draw.</summary>
     public const int SwatchPixels = 128;
 
