@@ -32,7 +32,7 @@ public sealed class Distractors
     private readonly Lazy<ColourNeighbours> _neighbours;
     private readonly ConcurrentDictionary<int, Lazy<List<string>>> _nearest = new();
 
-    /// <summary>A donor's piece with what the choice asks of it, worked out once however many levels ask.</summary>
+    /// <summary>A donor's piece with what the choice asks of it (its colours, whether it is whole and thick enough), worked out once however many levels ask.</summary>
     private sealed record DonorPiece(LevelPiece Piece, Palette Paint, bool Sound);
 
     public Distractors(IReadOnlyList<CatalogueRow> catalogue, float pixelsPerUnit)
@@ -54,8 +54,35 @@ public sealed class Distractors
         var picture = PaletteOf(row.PicturePath);
         var mean = solution.Average(p => p.Image.Area);
         var used = new HashSet<string>(StringComparer.Ordinal);
+        bool Unlike(LevelPiece piece) => !solution.Concat(chosen).Any(p => CutSearch.LooksAlike(p, piece));
+        void Take(LevelPiece piece, string donor)
+        {
+            chosen.Add(Copy(piece, s_names[chosen.Count], donor));
+            used.Add(donor);
+        }
+        List<(LevelPiece Piece, float Foreign)> Fair(string donor, double low, double high) => Pieces(donor)
+            .Where(c => c.Sound && c.Piece.Image.Area >= low * mean && c.Piece.Image.Area <= high * mean)
+            .Select(c => (c.Piece, c.Paint.ForeignShare(picture)))
+            .ToList();
+        // A crowded tray: the smallest fair pieces of the level's colours among all the donors tried.
+        if (small)
+        {
+            var smallest = donors.SelectMany(d => Fair(d, 0.2, 2.5).Where(c => c.Foreign <= MaxForeignShare).Select(c => (c.Piece, Donor: d)))
+                .OrderBy(c => c.Piece.Image.Area).ThenBy(c => c.Donor, StringComparer.Ordinal).ThenBy(c => c.Piece.SlotOrder);
+            foreach (var (piece, donor) in smallest)
+            {
+                if (chosen.Count >= count)
+                {
+                    break;
+                }
+                if (!used.Contains(donor) && Unlike(piece))
+                {
+                    Take(piece, donor);
+                }
+            }
+        }
         // Least foreign piece of each donor that offered none of the level's colours: the last resort.
-        var fallback = new List<(DonorPiece Candidate, float Foreign, string Donor)>();
+        var fallback = new List<(LevelPiece Piece, float Foreign, string Donor)>();
         // Pieces about the size of the level's own first; any fair size when those run out.
         foreach (var (low, high) in new[] { (0.45, 1.4), (0.2, 2.5) })
         {
@@ -69,41 +96,34 @@ public sealed class Distractors
                 {
                     continue;
                 }
-                var fair = Pieces(donor)
-                    .Where(c => c.Sound && c.Piece.Image.Area >= low * mean && c.Piece.Image.Area <= high * mean)
-                    .Select(c => (Candidate: c, Foreign: c.Paint.ForeignShare(picture)))
-                    .ToList();
-                // Of the fair ones, a piece of the level's own choosing: levels that share a donor seldom share its piece.
-                var ordered = small
-                    ? fair.OrderBy(c => c.Candidate.Piece.Image.Area)
-                    : fair.OrderBy(c => CutSearch.HashCode32(row.Level, NameHash(donor) ^ c.Candidate.Piece.SlotOrder));
-                // Shapes are compared last: it costs the most.
-                bool Unlike(DonorPiece c) => !solution.Concat(chosen).Any(p => CutSearch.LooksAlike(p, c.Piece));
-                var pick = ordered.Where(c => c.Foreign <= MaxForeignShare).FirstOrDefault(c => Unlike(c.Candidate));
-                if (pick.Candidate is not null)
+                var fair = Fair(donor, low, high);
+                // Of the fair ones, a piece of the level's own choosing: levels that share a donor
+                // seldom share its piece. Shapes are compared last: it costs the most.
+                var pick = fair.Where(c => c.Foreign <= MaxForeignShare)
+                    .OrderBy(c => CutSearch.HashCode32(row.Level, NameHash(donor) ^ c.Piece.SlotOrder))
+                    .FirstOrDefault(c => Unlike(c.Piece));
+                if (pick.Piece is not null)
                 {
-                    chosen.Add(Copy(pick.Candidate.Piece, s_names[chosen.Count], donor));
-                    used.Add(donor);
+                    Take(pick.Piece, donor);
                     continue;
                 }
-                var least = fair.Where(c => c.Foreign > MaxForeignShare).OrderBy(c => c.Foreign).FirstOrDefault(c => Unlike(c.Candidate));
-                if (least.Candidate is not null)
+                var least = fair.Where(c => c.Foreign > MaxForeignShare).OrderBy(c => c.Foreign).FirstOrDefault(c => Unlike(c.Piece));
+                if (least.Piece is not null)
                 {
-                    fallback.Add((least.Candidate, least.Foreign, donor));
+                    fallback.Add((least.Piece, least.Foreign, donor));
                 }
             }
         }
         // Better a distractor of other colours than none: the validator names it.
-        foreach (var (candidate, _, donor) in fallback.OrderBy(f => f.Foreign).ThenBy(f => f.Donor, StringComparer.Ordinal))
+        foreach (var (piece, _, donor) in fallback.OrderBy(f => f.Foreign).ThenBy(f => f.Donor, StringComparer.Ordinal))
         {
             if (chosen.Count >= count)
             {
                 break;
             }
-            if (!used.Contains(donor) && !chosen.Any(p => CutSearch.LooksAlike(p, candidate.Piece)))
+            if (!used.Contains(donor) && Unlike(piece))
             {
-                chosen.Add(Copy(candidate.Piece, s_names[chosen.Count], donor));
-                used.Add(donor);
+                Take(piece, donor);
             }
         }
         return chosen;
