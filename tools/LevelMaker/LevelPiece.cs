@@ -22,7 +22,10 @@ public sealed class LevelPiece
 
     public bool IsDistractor { get; init; }
 
-    /// <summary>Where the pivot lies in the solved picture's reference layout (world units).</summary>
+    /// <summary>A distractor's picture: the file name of the picture it was cut from.</summary>
+    public string? Source { get; init; }
+
+    /// <summary>Where the pivot lies in the solved picture's reference layout (world units); a distractor's, in its source picture's.</summary>
     public Vector2 SlotPosition { get; set; }
 
     /// <summary>Place in paint order: the slot's sorting order.</summary>

@@ -32,8 +32,11 @@ public sealed record LevelObject(
     public Vector3 MoveableVector(string name) => LevelJson.Vector(Moveable!.Value.GetProperty(name));
 }
 
-/// <summary>A decoded sprite of the sprites archive: straight-alpha pixels with its pivot and scale.</summary>
-public sealed record LevelSprite(int Width, int Height, byte[] Rgba, Vector2 Pivot, float PixelsPerUnit)
+/// <summary>Where a distractor's sprite was cut: the picture's file name and the pivot's place in that picture's solved layout.</summary>
+public sealed record SpriteSource(string Picture, Vector2 Position);
+
+/// <summary>A decoded sprite of the sprites archive: straight-alpha pixels with its pivot and scale (and, for a distractor, its source).</summary>
+public sealed record LevelSprite(int Width, int Height, byte[] Rgba, Vector2 Pivot, float PixelsPerUnit, SpriteSource? Source = null)
 {
     /// <summary>The sprite flipped left to right about its pivot.</summary>
     public LevelSprite Mirrored()
@@ -103,7 +106,7 @@ public sealed class LevelContent
             using var settings = JsonDocument.Parse(sprites[LevelArchiveNames.SpriteSettingsEntry(stem)]);
             var png = TestPng.Decode(bytes);
             var pivot = LevelJson.Vector(settings.RootElement.GetProperty("pivot"));
-            decoded[stem] = new LevelSprite(png.Width, png.Height, png.Rgba, new Vector2(pivot.X, pivot.Y), settings.RootElement.GetProperty("pixelsPerUnit").GetSingle());
+            decoded[stem] = new LevelSprite(png.Width, png.Height, png.Rgba, new Vector2(pivot.X, pivot.Y), settings.RootElement.GetProperty("pixelsPerUnit").GetSingle(), SourceOf(settings.RootElement));
         }
         var iconPath = Path.Combine(root, "Resources", LevelArchiveNames.IconFolder, resource + ".png");
         LevelSprite? icon = null;
@@ -123,6 +126,16 @@ public sealed class LevelContent
             Sprites = decoded,
             Icon = icon,
         };
+    }
+
+    private static SpriteSource? SourceOf(JsonElement settings)
+    {
+        if (!settings.TryGetProperty("source", out var source))
+        {
+            return null;
+        }
+        var at = LevelJson.Vector(source.GetProperty("position"));
+        return new SpriteSource(source.GetProperty("picture").GetString()!, new Vector2(at.X, at.Y));
     }
 
     private static Dictionary<string, byte[]> Entries(string path)

@@ -53,4 +53,10 @@ public class LevelContentTests
 
     [Fact]
     public void Stacked_slots_give_back_the_picture() => LevelCorpus.Check(LevelRules.Picture);
+
+    [Fact]
+    public void Distractors_of_a_level_come_from_different_pictures() => LevelCorpus.Check(level => DistractorRules.Sources(level, PictureBook.Catalogue));
+
+    [Fact]
+    public void Distractors_take_their_colours_from_the_level_picture() => LevelCorpus.Check(DistractorRules.Palette);
 }

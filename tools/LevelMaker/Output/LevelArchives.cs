@@ -46,6 +46,18 @@ public static class LevelArchives
             writer.WriteEndArray();
             writer.WriteNumber("pixelsPerUnit", pixelsPerUnit);
             writer.WriteBoolean("premultiplied", true);
+            if (piece.Source is not null)
+            {
+                // For the validator alone (the game reads no more than it knows): the picture a
+                // distractor was cut from, and where its pivot lies in that picture's solved layout.
+                writer.WriteStartObject("source");
+                writer.WriteString("picture", piece.Source);
+                writer.WriteStartArray("position");
+                writer.WriteNumberValue(Math.Round(piece.SlotPosition.X, 4));
+                writer.WriteNumberValue(Math.Round(piece.SlotPosition.Y, 4));
+                writer.WriteEndArray();
+                writer.WriteEndObject();
+            }
             writer.WriteEndObject();
         }
         return buffer.ToArray();
