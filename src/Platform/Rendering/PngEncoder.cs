@@ -1,49 +1,100 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using System.IO.Hashing;
 
 namespace Quillop.Platform.Rendering;
 
-/// <summary>Writes RGBA images as PNG files (screenshots, the share picture).</summary>
+/// <summary>
+/// Writes RGBA images as 8-bit RGBA PNG files with straight alpha. The choices are fixed for each
+/// <see cref="PngEncoding"/>, so the same pixels always give the same bytes.
+/// </summary>
 public static class PngEncoder
 {
-    private static readonly uint[] s_crcTable = MakeCrcTable();
+    private const int BytesPerPixel = 4;
 
-    public static byte[] Encode(Image image)
+    public static byte[] Encode(Image image, PngEncoding encoding = PngEncoding.Fast)
     {
-        var output = new MemoryStream();
-        output.Write([137, 80, 78, 71, 13, 10, 26, 10]);
-
-        Span<byte> header = stackalloc byte[13];
+        var header = new byte[13];
         BinaryPrimitives.WriteInt32BigEndian(header, image.Width);
-        BinaryPrimitives.WriteInt32BigEndian(header[4..], image.Height);
+        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), image.Height);
         header[8] = 8;  // bit depth
         header[9] = 6;  // RGBA
-        WriteChunk(output, "IHDR"u8, header);
+        var stride = image.Width * BytesPerPixel;
+        var rows = encoding == PngEncoding.Compact
+            ? FilterEachRowBest(Unpremultiplied(image), stride, image.Height)
+            : FilterUp(Unpremultiplied(image), stride, image.Height);
+        var level = encoding == PngEncoding.Compact ? CompressionLevel.Optimal : CompressionLevel.Fastest;
+        return Assemble(header, [], rows, level);
+    }
 
-        var data = new MemoryStream();
-        using (var zlib = new ZLibStream(data, CompressionLevel.Fastest, leaveOpen: true))
+    /// <summary>
+    /// A PNG file from its header, the chunks that go before the image data (a palette, say) and the
+    /// filtered rows, each with its filter byte in front.
+    /// </summary>
+    internal static byte[] Assemble(ReadOnlySpan<byte> header, IEnumerable<(string Type, byte[] Data)> chunks, byte[] rows, CompressionLevel level)
+    {
+        var output = new MemoryStream();
+        output.Write(PngDecoder.Signature);
+        WriteChunk(output, "IHDR"u8, header);
+        foreach (var (type, data) in chunks)
         {
-            var stride = image.Width * 4;
-            var source = Unpremultiplied(image);
-            var row = new byte[stride + 1];
-            var previous = new byte[stride];
-            for (var y = 0; y < image.Height; y++)
-            {
-                // The "up" filter: cheap and good for screenshots with flat areas.
-                row[0] = 2;
-                var start = y * stride;
-                for (var x = 0; x < stride; x++)
-                {
-                    var value = source[start + x];
-                    row[x + 1] = (byte)(value - previous[x]);
-                    previous[x] = value;
-                }
-                zlib.Write(row);
-            }
+            WriteChunk(output, System.Text.Encoding.ASCII.GetBytes(type), data);
         }
-        WriteChunk(output, "IDAT"u8, data.GetBuffer().AsSpan(0, (int)data.Length));
+        var compressed = new MemoryStream();
+        using (var zlib = new ZLibStream(compressed, level, leaveOpen: true))
+        {
+            zlib.Write(rows);
+        }
+        WriteChunk(output, "IDAT"u8, compressed.GetBuffer().AsSpan(0, (int)compressed.Length));
         WriteChunk(output, "IEND"u8, []);
         return output.ToArray();
+    }
+
+    // The "up" filter for every row: cheap, and good for screenshots with flat areas.
+    private static byte[] FilterUp(byte[] pixels, int stride, int height)
+    {
+        var rows = new byte[(stride + 1) * height];
+        var zeros = new byte[stride];
+        for (var y = 0; y < height; y++)
+        {
+            var start = y * (stride + 1);
+            rows[start] = PngRowFilter.Up;
+            var above = y > 0 ? pixels.AsSpan((y - 1) * stride, stride) : zeros;
+            PngRowFilter.Filter(PngRowFilter.Up, pixels.AsSpan(y * stride, stride), above, BytesPerPixel, rows.AsSpan(start + 1, stride));
+        }
+        return rows;
+    }
+
+    // Each row takes the filter with the smallest sum of absolute values, the usual heuristic.
+    private static byte[] FilterEachRowBest(byte[] pixels, int stride, int height)
+    {
+        var rows = new byte[(stride + 1) * height];
+        var zeros = new byte[stride];
+        var candidate = new byte[stride];
+        for (var y = 0; y < height; y++)
+        {
+            var current = pixels.AsSpan(y * stride, stride);
+            var above = y > 0 ? pixels.AsSpan((y - 1) * stride, stride) : zeros;
+            var start = y * (stride + 1);
+            var target = rows.AsSpan(start + 1, stride);
+            var bestSum = long.MaxValue;
+            for (var filter = PngRowFilter.None; filter <= PngRowFilter.Paeth; filter++)
+            {
+                PngRowFilter.Filter(filter, current, above, BytesPerPixel, candidate);
+                long sum = 0;
+                foreach (var value in candidate)
+                {
+                    sum += value < 128 ? value : 256 - value;
+                }
+                if (sum < bestSum)
+                {
+                    bestSum = sum;
+                    rows[start] = filter;
+                    candidate.CopyTo(target);
+                }
+            }
+        }
+        return rows;
     }
 
     // A PNG file holds straight alpha.
@@ -75,33 +126,11 @@ public static class PngEncoder
         output.Write(number);
         output.Write(type);
         output.Write(data);
-        var crc = Crc(0xFFFFFFFFu, type);
-        crc = Crc(crc, data) ^ 0xFFFFFFFFu;
-        BinaryPrimitives.WriteUInt32BigEndian(number, crc);
+        // A chunk's check covers its type and its data, not its length.
+        var crc = new Crc32();
+        crc.Append(type);
+        crc.Append(data);
+        BinaryPrimitives.WriteUInt32BigEndian(number, crc.GetCurrentHashAsUInt32());
         output.Write(number);
-    }
-
-    private static uint Crc(uint crc, ReadOnlySpan<byte> data)
-    {
-        foreach (var b in data)
-        {
-            crc = s_crcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
-        }
-        return crc;
-    }
-
-    private static uint[] MakeCrcTable()
-    {
-        var table = new uint[256];
-        for (uint n = 0; n < 256; n++)
-        {
-            var c = n;
-            for (var k = 0; k < 8; k++)
-            {
-                c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
-            }
-            table[n] = c;
-        }
-        return table;
     }
 }
