@@ -11,9 +11,6 @@ namespace Quillop.Platform.Rendering;
 /// </summary>
 public static class PngDecoder
 {
-    /// <summary>The eight bytes every PNG file starts with.</summary>
-    internal static ReadOnlySpan<byte> Signature => [137, 80, 78, 71, 13, 10, 26, 10];
-
     /// <summary>Decodes a PNG, or logs why it could not and returns null.</summary>
     public static Image? TryDecode(ReadOnlySpan<byte> png, string name)
     {
@@ -31,7 +28,7 @@ public static class PngDecoder
     /// <summary>Decodes a PNG; throws <see cref="InvalidDataException"/> on damaged or unsupported files.</summary>
     public static Image Decode(ReadOnlySpan<byte> png)
     {
-        if (png.Length < 8 || !png[..8].SequenceEqual(Signature))
+        if (png.Length < 8 || !png[..8].SequenceEqual(PngFile.Signature))
         {
             throw new InvalidDataException("not a PNG file");
         }
@@ -86,7 +83,7 @@ public static class PngDecoder
             throw new InvalidDataException("palette image without a palette");
         }
         var raw = Inflate(compressed, header);
-        Unfilter(raw, header);
+        PngRowFilter.Unfilter(raw, header.Stride, header.FilterStep);
         return ToRgba(raw, header, palette, transparency);
     }
 
@@ -159,24 +156,6 @@ public static class PngDecoder
             throw new InvalidDataException($"image data is damaged ({e.Message})");
         }
         return raw;
-    }
-
-    private static void Unfilter(byte[] raw, Header header)
-    {
-        var stride = header.Stride;
-        // The first row has a row of zeros above it.
-        ReadOnlySpan<byte> above = new byte[stride];
-        for (var y = 0; y < header.Height; y++)
-        {
-            var rowStart = (y * (stride + 1)) + 1;
-            var row = raw.AsSpan(rowStart, stride);
-            var filter = raw[rowStart - 1];
-            if (!PngRowFilter.Unfilter(filter, row, above, header.FilterStep))
-            {
-                throw new InvalidDataException($"unknown row filter {filter}");
-            }
-            above = row;
-        }
     }
 
     private static Image ToRgba(byte[] raw, Header h, byte[]? palette, byte[]? trns)

@@ -1,6 +1,6 @@
 namespace Quillop.Platform.Rendering;
 
-/// <summary>How hard <see cref="PngEncoder"/> works for a smaller file.</summary>
+/// <summary>How hard PNG writing works for a smaller file.</summary>
 public enum PngEncoding
 {
     /// <summary>One cheap filter and quick compression: screenshots and shared pictures.</summary>

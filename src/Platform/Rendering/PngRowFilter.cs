@@ -64,52 +64,63 @@ internal static class PngRowFilter
         }
     }
 
-    /// <summary>Undoes <paramref name="filter"/> on <paramref name="row"/> in place; false for an unknown filter.</summary>
-    public static bool Unfilter(byte filter, Span<byte> row, ReadOnlySpan<byte> above, int step)
+    /// <summary>
+    /// Undoes the filters of an image's rows in place: <paramref name="rows"/> holds each row's
+    /// filter byte followed by its <paramref name="stride"/> bytes.
+    /// </summary>
+    /// <exception cref="InvalidDataException">A row names an unknown filter.</exception>
+    public static void Unfilter(Span<byte> rows, int stride, int step)
     {
-        var n = row.Length;
-        var first = Math.Min(step, n);
-        // This runs for every byte of every picture a level loads.
-        switch (filter)
+        // The first row has a row of zeros above it.
+        ReadOnlySpan<byte> above = new byte[stride];
+        var first = Math.Min(step, stride);
+        // One method for the whole image and one loop per filter: this runs for every byte of every
+        // picture a level loads, and long loops reach optimised code early under the JIT.
+        for (var start = 0; start + stride < rows.Length; start += stride + 1)
         {
-            case None:
-                break;
-            case Sub:
-                for (var i = first; i < n; i++)
-                {
-                    row[i] += row[i - step];
-                }
-                break;
-            case Up:
-                for (var i = 0; i < n; i++)
-                {
-                    row[i] += above[i];
-                }
-                break;
-            case Average:
-                for (var i = 0; i < first; i++)
-                {
-                    row[i] += (byte)(above[i] >> 1);
-                }
-                for (var i = first; i < n; i++)
-                {
-                    row[i] += (byte)((row[i - step] + above[i]) >> 1);
-                }
-                break;
-            case Paeth:
-                for (var i = 0; i < first; i++)
-                {
-                    row[i] += above[i];
-                }
-                for (var i = first; i < n; i++)
-                {
-                    row[i] += (byte)PaethPredictor(row[i - step], above[i], above[i - step]);
-                }
-                break;
-            default:
-                return false;
+            var filter = rows[start];
+            var row = rows.Slice(start + 1, stride);
+            switch (filter)
+            {
+                case None:
+                    break;
+                case Sub:
+                    for (var i = first; i < stride; i++)
+                    {
+                        row[i] += row[i - step];
+                    }
+                    break;
+                case Up:
+                    for (var i = 0; i < stride; i++)
+                    {
+                        row[i] += above[i];
+                    }
+                    break;
+                case Average:
+                    for (var i = 0; i < first; i++)
+                    {
+                        row[i] += (byte)(above[i] >> 1);
+                    }
+                    for (var i = first; i < stride; i++)
+                    {
+                        row[i] += (byte)((row[i - step] + above[i]) >> 1);
+                    }
+                    break;
+                case Paeth:
+                    for (var i = 0; i < first; i++)
+                    {
+                        row[i] += above[i];
+                    }
+                    for (var i = first; i < stride; i++)
+                    {
+                        row[i] += (byte)PaethPredictor(row[i - step], above[i], above[i - step]);
+                    }
+                    break;
+                default:
+                    throw new InvalidDataException($"unknown row filter {filter}");
+            }
+            above = row;
         }
-        return true;
     }
 
     /// <summary>

@@ -169,12 +169,16 @@ public class PngTests
         random.NextBytes(above);
         for (var filter = PngRowFilter.None; filter <= PngRowFilter.Paeth; filter++)
         {
-            var stored = new byte[row.Length];
-            PngRowFilter.Filter(filter, row, above, step, stored);
+            // Two rows, the second filtered against the first.
+            var stored = new byte[(row.Length + 1) * 2];
+            stored[0] = PngRowFilter.None;
+            above.CopyTo(stored, 1);
+            stored[row.Length + 1] = filter;
+            PngRowFilter.Filter(filter, row, above, step, stored.AsSpan(row.Length + 2));
 
-            Assert.True(PngRowFilter.Unfilter(filter, stored, above, step));
+            PngRowFilter.Unfilter(stored, row.Length, step);
 
-            Assert.True(row.AsSpan().SequenceEqual(stored), $"filter {filter}");
+            Assert.True(row.AsSpan().SequenceEqual(stored.AsSpan(row.Length + 2)), $"filter {filter}");
         }
     }
 
@@ -245,7 +249,7 @@ public class PngTests
     {
         var rows = FilteredRows([new byte[8], new byte[8]], 4);
         rows[9] = 5;
-        return PngEncoder.Assemble(Header(2, 2, 8, 6, 0), [], rows, CompressionLevel.Optimal);
+        return PngFile.Assemble(Header(2, 2, 8, 6, 0), [], rows, CompressionLevel.Optimal);
     }
 
     /// <summary>A PNG whose rows are stored with filters (none for the first row, then sub, up...).</summary>
@@ -261,7 +265,7 @@ public class PngTests
         {
             chunks.Add(("tRNS", trns));
         }
-        return PngEncoder.Assemble(Header(width, height, depth, colorType, interlace), chunks, FilteredRows(rows, bpp), CompressionLevel.Optimal);
+        return PngFile.Assemble(Header(width, height, depth, colorType, interlace), chunks, FilteredRows(rows, bpp), CompressionLevel.Optimal);
     }
 
     private static byte[] FilteredRows(byte[][] rows, int bpp)
