@@ -11,8 +11,6 @@ namespace Quillop.Platform.Rendering;
 /// </summary>
 public static class PngDecoder
 {
-    private static readonly byte[] s_signature = [137, 80, 78, 71, 13, 10, 26, 10];
-
     /// <summary>Decodes a PNG, or logs why it could not and returns null.</summary>
     public static Image? TryDecode(ReadOnlySpan<byte> png, string name)
     {
@@ -30,7 +28,7 @@ public static class PngDecoder
     /// <summary>Decodes a PNG; throws <see cref="InvalidDataException"/> on damaged or unsupported files.</summary>
     public static Image Decode(ReadOnlySpan<byte> png)
     {
-        if (png.Length < 8 || !png[..8].SequenceEqual(s_signature))
+        if (png.Length < 8 || !png[..8].SequenceEqual(PngFile.Signature))
         {
             throw new InvalidDataException("not a PNG file");
         }
@@ -85,7 +83,7 @@ public static class PngDecoder
             throw new InvalidDataException("palette image without a palette");
         }
         var raw = Inflate(compressed, header);
-        Unfilter(raw, header);
+        PngRowFilter.Unfilter(raw, header.Stride, header.FilterStep);
         return ToRgba(raw, header, palette, transparency);
     }
 
@@ -158,66 +156,6 @@ public static class PngDecoder
             throw new InvalidDataException($"image data is damaged ({e.Message})");
         }
         return raw;
-    }
-
-    private static void Unfilter(byte[] raw, Header header)
-    {
-        var stride = header.Stride;
-        var step = header.FilterStep;
-        for (var y = 0; y < header.Height; y++)
-        {
-            var rowStart = (y * (stride + 1)) + 1;
-            var row = raw.AsSpan(rowStart, stride);
-            // The row above; the first row has a row of zeros above it.
-            var up = y > 0 ? raw.AsSpan(rowStart - (stride + 1), stride) : default;
-            var filter = raw[rowStart - 1];
-            // One loop per filter: this runs for every byte of every picture a level loads.
-            switch (filter)
-            {
-                case 0:
-                    break;
-                case 1:
-                    for (var x = step; x < stride; x++)
-                    {
-                        row[x] += row[x - step];
-                    }
-                    break;
-                case 2:
-                    for (var x = 0; x < up.Length; x++)
-                    {
-                        row[x] += up[x];
-                    }
-                    break;
-                case 3:
-                    for (var x = 0; x < stride; x++)
-                    {
-                        int left = x >= step ? row[x - step] : 0;
-                        int above = up.IsEmpty ? 0 : up[x];
-                        row[x] += (byte)((left + above) >> 1);
-                    }
-                    break;
-                case 4:
-                    for (var x = 0; x < stride; x++)
-                    {
-                        int left = x >= step ? row[x - step] : 0;
-                        int above = up.IsEmpty ? 0 : up[x];
-                        int upLeft = !up.IsEmpty && x >= step ? up[x - step] : 0;
-                        row[x] += (byte)Paeth(left, above, upLeft);
-                    }
-                    break;
-                default:
-                    throw new InvalidDataException($"unknown row filter {filter}");
-            }
-        }
-    }
-
-    private static int Paeth(int a, int b, int c)
-    {
-        var p = a + b - c;
-        var pa = Math.Abs(p - a);
-        var pb = Math.Abs(p - b);
-        var pc = Math.Abs(p - c);
-        return pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
     }
 
     private static Image ToRgba(byte[] raw, Header h, byte[]? palette, byte[]? trns)

@@ -1,6 +1,7 @@
 using System.IO.Compression;
 using System.Numerics;
 using System.Text.Json;
+using Quillop.Platform.Rendering;
 using Quillop.Play.Level;
 
 namespace Quillop.Game.Tests.Levels;
@@ -53,7 +54,7 @@ public sealed record LevelSprite(int Width, int Height, byte[] Rgba, Vector2 Piv
     }
 }
 
-/// <summary>One level's archives and icon, read the plain way (zip, JSON, PNG) to check their content.</summary>
+/// <summary>One level's archives and icon, read the plain way (zip, JSON, the engine's PNG decoder) to check their content.</summary>
 public sealed class LevelContent
 {
     public required int Level { get; init; }
@@ -104,16 +105,16 @@ public sealed class LevelContent
         {
             var stem = name[..^4];
             using var settings = JsonDocument.Parse(sprites[LevelArchiveNames.SpriteSettingsEntry(stem)]);
-            var png = TestPng.Decode(bytes);
+            var png = PngDecoder.Decode(bytes);
             var pivot = LevelJson.Vector(settings.RootElement.GetProperty("pivot"));
-            decoded[stem] = new LevelSprite(png.Width, png.Height, png.Rgba, new Vector2(pivot.X, pivot.Y), settings.RootElement.GetProperty("pixelsPerUnit").GetSingle(), SourceOf(settings.RootElement));
+            decoded[stem] = new LevelSprite(png.Width, png.Height, png.Pixels, new Vector2(pivot.X, pivot.Y), settings.RootElement.GetProperty("pixelsPerUnit").GetSingle(), SourceOf(settings.RootElement));
         }
         var iconPath = Path.Combine(root, "Resources", LevelArchiveNames.IconFolder, resource + ".png");
         LevelSprite? icon = null;
         if (File.Exists(iconPath))
         {
-            var png = TestPng.Decode(File.ReadAllBytes(iconPath));
-            icon = new LevelSprite(png.Width, png.Height, png.Rgba, new Vector2(0.5f, 0.5f), png.Width / LevelArchiveNames.IconUnitsAcross);
+            var png = PngDecoder.Decode(File.ReadAllBytes(iconPath));
+            icon = new LevelSprite(png.Width, png.Height, png.Pixels, new Vector2(0.5f, 0.5f), png.Width / LevelArchiveNames.IconUnitsAcross);
         }
         return new LevelContent
         {

@@ -1,6 +1,6 @@
-using Quillop.Platform.Assets;
 using System.Buffers.Binary;
 using System.IO.Compression;
+using Quillop.Platform.Assets;
 using Quillop.Platform.Core;
 using Quillop.Platform.Rendering;
 
@@ -8,17 +8,58 @@ namespace Quillop.Platform.Tests.Rendering;
 
 public class PngTests
 {
-    [Fact]
-    public void Encoded_images_decode_to_the_same_pixels()
+    [Theory]
+    [InlineData(PngEncoding.Fast, 37, 23)]
+    [InlineData(PngEncoding.Compact, 37, 23)]
+    [InlineData(PngEncoding.Fast, 1, 1)]
+    [InlineData(PngEncoding.Compact, 1, 5)]
+    [InlineData(PngEncoding.Compact, 64, 3)]
+    public void Encoded_images_decode_to_the_same_pixels(PngEncoding encoding, int width, int height)
     {
         var random = new Random(7);
-        var image = new Image(37, 23);
+        var image = new Image(width, height);
         random.NextBytes(image.Pixels);
+        // Flat and graded runs as well as noise, so that the compact encoder picks several filters.
+        for (var i = 0; i < image.Pixels.Length / 2; i++)
+        {
+            image.Pixels[i] = (byte)(i / 3);
+        }
 
-        var decoded = PngDecoder.Decode(image.EncodePng());
+        var decoded = PngDecoder.Decode(PngEncoder.Encode(image, encoding));
 
-        Assert.Equal((37, 23), (decoded.Width, decoded.Height));
+        Assert.Equal((width, height), (decoded.Width, decoded.Height));
         Assert.Equal(image.Pixels, decoded.Pixels);
+    }
+
+    [Fact]
+    public void The_compact_encoding_writes_the_same_bytes_for_the_same_pixels_and_is_the_smaller()
+    {
+        // Each row a ramp of its own slope: the rows differ, their neighbouring pixels step evenly.
+        var image = new Image(48, 32);
+        var slopes = new Random(3);
+        for (var y = 0; y < 32; y++)
+        {
+            var slope = slopes.Next(1, 9);
+            for (var x = 0; x < 48 * 4; x++)
+            {
+                image.Pixels[(y * 48 * 4) + x] = (byte)(x / 4 * slope);
+            }
+        }
+
+        var compact = PngEncoder.Encode(image, PngEncoding.Compact);
+
+        Assert.Equal(compact, PngEncoder.Encode(new Image(48, 32, (byte[])image.Pixels.Clone()), PngEncoding.Compact));
+        Assert.True(compact.Length < PngEncoder.Encode(image).Length, $"{compact.Length} bytes");
+    }
+
+    [Fact]
+    public void Every_chunk_ends_with_the_check_of_its_type_and_data()
+    {
+        var png = new Image(3, 2).EncodePng();
+
+        // An empty IEND has one check in every PNG file; IHDR's covers the picture's size and format.
+        Assert.Equal([0x00, 0x00, 0x00, 0x00, 0x49, 0x45, 0x4E, 0x44, 0xAE, 0x42, 0x60, 0x82], png[^12..]);
+        Assert.Equal(0x9D74661Au, BinaryPrimitives.ReadUInt32BigEndian(png.AsSpan(29)));
     }
 
     [Fact]
@@ -71,12 +112,84 @@ public class PngTests
         }
     }
 
+    // Written by libpng (ImageMagick's adaptive filtering): its rows use Sub, Paeth, Average, Up, Average, None.
+    private const string OtherEncodersFile =
+        "iVBORw0KGgoAAAANSUhEUgAAAAYAAAAGCAYAAADgzO9IAAAAmUlEQVQI12NkMM2abyGkYWXx78+vE+sY2lac+vPO45BGEwszDDD+Z2ZmZmBmZv4P4f/nkVL//P/dvfscP14y72TQ236Hy16a+R8bEwMDAwM7Ozs7ExMTEzc3NzcHBwcHGxsbG/PxF5xafMLVC54832vhV7rwyE4DHW3p7WtYGHIWXuN+uqnfJY75xN52H0m1C093+SfKnW4AANHgMU0y/EkzAAAAAElFTkSuQmCC";
+
+    private static readonly string[] s_otherEncodersRows =
+    [
+        "00356A9F384792D970458ED338F38E59E0BD8A47287FB2C9",
+        "03386DA23B4A95DC734891D63BF6915CE3C08D4A2B82B5CC",
+        "002850781038608820487098305880A8406890B85078A0C8",
+        "00285078173F678F224A729A3B638BB3487098C0567EA6CE",
+        "C7FC31667DB0C71A3364599285D813661FD481BE55603FCA",
+        "6CA1D60BE5B28F445E03C8BD874C1926D0E5BA4F611ECB80",
+    ];
+
+    [Fact]
+    public void A_file_from_another_encoder_reads_with_every_filter()
+    {
+        var image = PngDecoder.Decode(Convert.FromBase64String(OtherEncodersFile));
+
+        Assert.Equal((6, 6), (image.Width, image.Height));
+        Assert.Equal(string.Concat(s_otherEncodersRows), Convert.ToHexString(image.Pixels));
+    }
+
+    // Nearest of left (a), above (b) and upper left (c) to a + b - c; ties go to a, then b.
+    [Theory]
+    [InlineData(20, 10, 10, 20)]
+    [InlineData(10, 20, 10, 20)]
+    [InlineData(10, 20, 16, 16)]
+    [InlineData(30, 60, 50, 30)]
+    [InlineData(10, 40, 20, 40)]
+    [InlineData(100, 100, 100, 100)]
+    [InlineData(0, 255, 255, 0)]
+    [InlineData(255, 0, 255, 0)]
+    [InlineData(50, 60, 200, 50)]
+    [InlineData(200, 60, 0, 200)]
+    [InlineData(5, 200, 100, 100)]
+    public void The_paeth_predictor_picks_the_nearest_neighbour(int left, int above, int upperLeft, int expected)
+    {
+        Assert.Equal(expected, PngRowFilter.PaethPredictor(left, above, upperLeft));
+    }
+
+    // One byte a pixel (grey, palette) up to eight (16-bit RGBA).
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(8)]
+    public void Each_filter_undoes_itself_for_each_pixel_width(int step)
+    {
+        var random = new Random(step);
+        var row = new byte[step * 5];
+        var above = new byte[row.Length];
+        random.NextBytes(row);
+        random.NextBytes(above);
+        for (var filter = PngRowFilter.None; filter <= PngRowFilter.Paeth; filter++)
+        {
+            // Two rows, the second filtered against the first.
+            var stored = new byte[(row.Length + 1) * 2];
+            stored[0] = PngRowFilter.None;
+            above.CopyTo(stored, 1);
+            stored[row.Length + 1] = filter;
+            PngRowFilter.Filter(filter, row, above, step, stored.AsSpan(row.Length + 2));
+
+            PngRowFilter.Unfilter(stored, row.Length, step);
+
+            Assert.True(row.AsSpan().SequenceEqual(stored.AsSpan(row.Length + 2)), $"filter {filter}");
+        }
+    }
+
     [Theory]
     [InlineData("empty")]
     [InlineData("not a png")]
     [InlineData("truncated")]
     [InlineData("damaged data")]
     [InlineData("interlaced")]
+    [InlineData("unknown row filter")]
+    [InlineData("palette index out of range")]
     public void Broken_files_are_refused_with_a_log_line(string damage)
     {
         var good = new Image(4, 4).EncodePng();
@@ -86,7 +199,9 @@ public class PngTests
             "not a png" => "GIF89a.........."u8.ToArray(),
             "truncated" => good[..(good.Length / 2)],
             "damaged data" => Damage(good),
-            _ => BuildPng(2, 2, 6, 8, [new byte[8], new byte[8]], null, null, interlace: 1),
+            "interlaced" => BuildPng(2, 2, 6, 8, [new byte[8], new byte[8]], null, null, interlace: 1),
+            "unknown row filter" => WithUnknownFilter(),
+            _ => BuildPng(2, 2, 3, 8, [[0, 1], [1, 2]], [255, 0, 0, 0, 255, 0], null),
         };
         var log = new MemoryLogSink();
         using var capture = EngineLog.Capture(log);
@@ -130,76 +245,54 @@ public class PngTests
 
     private static readonly byte[] s_filters = [0, 1, 2, 3, 4];
 
+    private static byte[] WithUnknownFilter()
+    {
+        var rows = FilteredRows([new byte[8], new byte[8]], 4);
+        rows[9] = 5;
+        return PngFile.Assemble(Header(2, 2, 8, 6, 0), [], rows, CompressionLevel.Optimal);
+    }
+
     /// <summary>A PNG whose rows are stored with filters (none for the first row, then sub, up...).</summary>
     private static byte[] BuildPng(int width, int height, byte colorType, byte depth, byte[][] rows, byte[]? palette, byte[]? trns, byte interlace = 0)
     {
-        var raw = new MemoryStream();
         var bpp = Math.Max(1, (colorType switch { 0 => 1, 2 => 3, 3 => 1, 4 => 2, _ => 4 }) * depth / 8);
+        var chunks = new List<(string, byte[])>();
+        if (palette is not null)
+        {
+            chunks.Add(("PLTE", palette));
+        }
+        if (trns is not null)
+        {
+            chunks.Add(("tRNS", trns));
+        }
+        return PngFile.Assemble(Header(width, height, depth, colorType, interlace), chunks, FilteredRows(rows, bpp), CompressionLevel.Optimal);
+    }
+
+    private static byte[] FilteredRows(byte[][] rows, int bpp)
+    {
+        var raw = new MemoryStream();
         byte[]? previous = null;
         for (var y = 0; y < rows.Length; y++)
         {
             var filter = s_filters[(y * 3) % s_filters.Length];
             var row = rows[y];
+            var filtered = new byte[row.Length];
+            PngRowFilter.Filter(filter, row, previous ?? new byte[row.Length], bpp, filtered);
             raw.WriteByte(filter);
-            for (var x = 0; x < row.Length; x++)
-            {
-                int left = x >= bpp ? row[x - bpp] : 0;
-                int up = previous is null ? 0 : previous[x];
-                int upLeft = previous is not null && x >= bpp ? previous[x - bpp] : 0;
-                var predicted = filter switch
-                {
-                    1 => left,
-                    2 => up,
-                    3 => (left + up) / 2,
-                    4 => Paeth(left, up, upLeft),
-                    _ => 0,
-                };
-                raw.WriteByte((byte)(row[x] - predicted));
-            }
+            raw.Write(filtered);
             previous = row;
         }
-        var compressed = new MemoryStream();
-        using (var z = new ZLibStream(compressed, CompressionLevel.Optimal, leaveOpen: true))
-        {
-            z.Write(raw.ToArray());
-        }
-        var png = new MemoryStream();
-        png.Write([137, 80, 78, 71, 13, 10, 26, 10]);
+        return raw.ToArray();
+    }
+
+    private static byte[] Header(int width, int height, byte depth, byte colorType, byte interlace)
+    {
         var header = new byte[13];
         BinaryPrimitives.WriteInt32BigEndian(header, width);
         BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
         header[8] = depth;
         header[9] = colorType;
         header[12] = interlace;
-        Chunk(png, "IHDR", header);
-        if (palette is not null)
-        {
-            Chunk(png, "PLTE", palette);
-        }
-        if (trns is not null)
-        {
-            Chunk(png, "tRNS", trns);
-        }
-        Chunk(png, "IDAT", compressed.ToArray());
-        Chunk(png, "IEND", []);
-        return png.ToArray();
-    }
-
-    private static int Paeth(int a, int b, int c)
-    {
-        var p = a + b - c;
-        int pa = Math.Abs(p - a), pb = Math.Abs(p - b), pc = Math.Abs(p - c);
-        return pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
-    }
-
-    // The decoder does not check CRCs, so the test writes zeros there.
-    private static void Chunk(Stream s, string type, byte[] data)
-    {
-        var length = new byte[4];
-        BinaryPrimitives.WriteInt32BigEndian(length, data.Length);
-        s.Write(length);
-        s.Write(System.Text.Encoding.ASCII.GetBytes(type));
-        s.Write(data);
-        s.Write(new byte[4]);
+        return header;
     }
 }
