@@ -53,4 +53,10 @@ public class LevelContentTests
 
     [Fact]
     public void Stacked_slots_give_back_the_picture() => LevelCorpus.Check(LevelRules.Picture);
+
+    [Fact]
+    public void Every_piece_stands_out_on_the_frame_and_the_tray() => LevelCorpus.Check(ReadingRules.Visibility);
+
+    [Fact]
+    public void No_piece_carries_a_fringe_of_its_neighbours_colour() => LevelCorpus.Check(ReadingRules.Fringe);
 }

@@ -114,8 +114,9 @@ public class LevelRulesTests
     }
 
     [Theory]
-    [InlineData(250, 248, 240, "fades into the frame")]
-    [InlineData(200, 175, 140, "fades into the tray")]
+    [InlineData(250, 248, 240, "fades into the frame and the tray")]
+    [InlineData(225, 215, 200, "fades into the frame and the tray")]
+    [InlineData(200, 175, 140, "")]
     [InlineData(40, 30, 90, "")]
     public void Pieces_that_fade_into_the_board_are_caught(byte r, byte g, byte b, string problem)
     {
@@ -132,6 +133,59 @@ public class LevelRulesTests
             Icon = null,
         };
         var problems = ReadingRules.Visibility(shown).ToList();
+        Assert.Equal(problem.Length > 0, problems.Count > 0);
+        Assert.True(problem.Length == 0 || problems.Any(p => p.Contains(problem, StringComparison.Ordinal)), string.Join("; ", problems));
+    }
+
+    [Theory]
+    [InlineData(200, 40, 40, "")]
+    [InlineData(159, 30, 30, "")]
+    [InlineData(250, 250, 250, "1 has a fringe")]
+    [InlineData(240, 238, 236, "1 has a fringe")]
+    public void Fringes_of_another_colour_beyond_a_cut_are_caught(byte r, byte g, byte b, string problem)
+    {
+        // A red piece left of the cut and a white one right of it, each laid 3 pixels over the other;
+        // the red one's band takes the colour given (its own, a darker shade of it, or near its neighbour's).
+        const int size = 2 * PixelsPerUnit, cut = PixelsPerUnit, band = 3;
+        byte[] red = [200, 40, 40, 255], white = [250, 250, 250, 255];
+        var left = Sprite("square", red);
+        var right = Sprite("square", white);
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var o = ((y * size) + x) * 4;
+                if (left.Rgba[o + 3] == 0)
+                {
+                    continue;
+                }
+                if (x >= cut + band)
+                {
+                    Array.Clear(left.Rgba, o, 4);
+                }
+                else if (x >= cut)
+                {
+                    new byte[] { r, g, b, 255 }.CopyTo(left.Rgba, o);
+                }
+                if (x < cut - band)
+                {
+                    Array.Clear(right.Rgba, o, 4);
+                }
+            }
+        }
+        var pieces = new[] { Piece("1"), Piece("2") };
+        var level = new LevelContent
+        {
+            Level = 100,
+            Resource = "Test",
+            SourceJson = "",
+            SolutionJson = "",
+            Pieces = pieces,
+            Slots = pieces,
+            Sprites = new Dictionary<string, LevelSprite>(StringComparer.Ordinal) { ["1"] = left, ["2"] = right },
+            Icon = null,
+        };
+        var problems = ReadingRules.Fringe(level).ToList();
         Assert.Equal(problem.Length > 0, problems.Count > 0);
         Assert.True(problem.Length == 0 || problems.Any(p => p.Contains(problem, StringComparison.Ordinal)), string.Join("; ", problems));
     }
