@@ -138,6 +138,21 @@ public class LevelRulesTests
     }
 
     [Theory]
+    [InlineData("frame", 14)]
+    [InlineData("tray", 9)]
+    public void The_surfaces_checked_are_the_ones_the_board_draws(string surface, int rim)
+    {
+        // Every pixel of the board picture's middle column inside its rim is the surface's colour.
+        var png = TestPng.Decode(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Resources", "Texture", "Board", surface + ".png")));
+        var colour = ReadingRules.Surfaces.Single(s => s.Name == surface).Colour;
+        byte[] expected = [(byte)Math.Round(colour.R * 255), (byte)Math.Round(colour.G * 255), (byte)Math.Round(colour.B * 255), 255];
+        for (var y = rim; y < png.Height - rim; y++)
+        {
+            Assert.Equal(expected, png.Rgba.AsSpan((((y * png.Width) + (png.Width / 2)) * 4), 4).ToArray());
+        }
+    }
+
+    [Theory]
     [InlineData(200, 40, 40, "")]
     [InlineData(159, 30, 30, "")]
     [InlineData(250, 250, 250, "1 has a fringe")]
