@@ -57,6 +57,14 @@ public class LevelRulesTests
         return new LevelObject(name, "Moveable", position, 0f, name, int.Parse(name, System.Globalization.CultureInfo.InvariantCulture), [], ["MoveableObject"], document.RootElement.Clone(), null);
     }
 
+    /// <summary>The rule finds a problem saying the given words, or none when they are empty.</summary>
+    private static void ShowsOnly(string problem, IEnumerable<string> found)
+    {
+        var problems = found.ToList();
+        Assert.Equal(problem.Length > 0, problems.Count > 0);
+        Assert.True(problem.Length == 0 || problems.Any(p => p.Contains(problem, StringComparison.Ordinal)), string.Join("; ", problems));
+    }
+
     private static string Json(bool value) => value ? "true" : "false";
 
     private static LevelContent Level(params (string Shape, string Flags)[] pieces) => Placed(pieces.Select(p => (p.Shape, p.Flags, Vector3.Zero)).ToArray());
@@ -132,9 +140,7 @@ public class LevelRulesTests
             Sprites = new Dictionary<string, LevelSprite>(StringComparer.Ordinal) { ["1"] = Sprite("square", [r, g, b, 255]) },
             Icon = null,
         };
-        var problems = ReadingRules.Visibility(shown).ToList();
-        Assert.Equal(problem.Length > 0, problems.Count > 0);
-        Assert.True(problem.Length == 0 || problems.Any(p => p.Contains(problem, StringComparison.Ordinal)), string.Join("; ", problems));
+        ShowsOnly(problem, ReadingRules.Visibility(shown));
     }
 
     [Theory]
@@ -200,9 +206,7 @@ public class LevelRulesTests
             Sprites = new Dictionary<string, LevelSprite>(StringComparer.Ordinal) { ["1"] = left, ["2"] = right },
             Icon = null,
         };
-        var problems = ReadingRules.Fringe(level).ToList();
-        Assert.Equal(problem.Length > 0, problems.Count > 0);
-        Assert.True(problem.Length == 0 || problems.Any(p => p.Contains(problem, StringComparison.Ordinal)), string.Join("; ", problems));
+        ShowsOnly(problem, ReadingRules.Fringe(level));
     }
 
     [Theory]
@@ -218,9 +222,7 @@ public class LevelRulesTests
     [InlineData("small", "covers only")]
     public void Slivers_and_crumbs_are_caught(string shape, string problem)
     {
-        var problems = ReadingRules.Slivers(Level((shape, "H"))).ToList();
-        Assert.Equal(problem.Length > 0, problems.Count > 0);
-        Assert.True(problem.Length == 0 || problems.Any(p => p.Contains(problem, StringComparison.Ordinal)), string.Join("; ", problems));
+        ShowsOnly(problem, ReadingRules.Slivers(Level((shape, "H"))));
     }
 
     [Theory]
