@@ -80,11 +80,16 @@ def draw(size, paint):
     return pixels
 
 
+# Pieces lie on the frame's card and in the tray's well: both are this one cream, so the soft edge the
+# level maker gives pale pieces (tools/LevelMaker BoardSurface) shows them on either.
+CARD = "#FFFBF2"
+
+
 def frame(size=96):
     """A wooden picture frame around a cream card: where the picture is rebuilt."""
     c = size / 2.0
     wood_top, wood_bottom = hex_colour("#C8955A"), hex_colour("#9A6B37")
-    card = hex_colour("#FFFBF2")
+    card = hex_colour(CARD)
     groove = hex_colour("#7A5128")
 
     def paint(x, y):
@@ -106,18 +111,22 @@ def frame(size=96):
 
 
 def tray(size=96):
-    """A recessed tray: a darker well with a shadow under its top edge, where the pieces wait."""
+    """A tray in the frame's family: a wooden rim with a groove around a well of the frame's cream."""
     c = size / 2.0
-    rim = hex_colour("#8C6A43")
-    well_top, well_bottom = hex_colour("#CDB48F"), hex_colour("#E3D1B3")
+    wood_top, wood_bottom = hex_colour("#C8955A"), hex_colour("#9A6B37")
+    groove = hex_colour("#7A5128")
+    card = hex_colour(CARD)
 
     def paint(x, y):
         px = (0.0, 0.0, 0.0, 0.0)
         outer = rounded_box_distance(x, y, c, c, c - 2, c - 2, 20)
-        px = over(px, rim[:3] + (coverage(outer),))
+        wood = lerp(wood_top, wood_bottom, y / size)
+        px = over(px, wood[:3] + (coverage(outer),))
+        bevel = coverage(outer + 1.0) - coverage(outer + 2.5)
+        px = over(px, (1.0, 0.93, 0.78, 0.45 * bevel))
         inner = rounded_box_distance(x, y, c, c, c - 7, c - 7, 15)
-        well = lerp(well_top, well_bottom, min(1.0, max(0.0, (y - 6.0) / 24.0)))
-        px = over(px, well[:3] + (coverage(inner),))
+        px = over(px, groove[:3] + (coverage(inner - 1.5) * 0.9,))
+        px = over(px, card[:3] + (coverage(inner),))
         return px
 
     return paint

@@ -59,4 +59,10 @@ public class LevelContentTests
 
     [Fact]
     public void Distractors_take_their_colours_from_the_level_picture() => LevelCorpus.Check(DistractorRules.Palette);
+
+    [Fact]
+    public void Every_piece_stands_out_on_the_frame_and_the_tray() => LevelCorpus.Check(ReadingRules.Visibility);
+
+    [Fact]
+    public void No_piece_carries_a_fringe_of_its_neighbours_colour() => LevelCorpus.Check(ReadingRules.Fringe);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Quillop.Platform.Rendering;
 using Quillop.Play;
 
 namespace Quillop.Game.Tests.Levels;
@@ -55,6 +56,14 @@ public class LevelRulesTests
             """;
         using var document = JsonDocument.Parse(json);
         return new LevelObject(name, "Moveable", position, 0f, name, int.Parse(name, System.Globalization.CultureInfo.InvariantCulture), [], ["MoveableObject"], document.RootElement.Clone(), null);
+    }
+
+    /// <summary>The rule finds a problem saying the given words, or none when they are empty.</summary>
+    private static void ShowsOnly(string problem, IEnumerable<string> found)
+    {
+        var problems = found.ToList();
+        Assert.Equal(problem.Length > 0, problems.Count > 0);
+        Assert.True(problem.Length == 0 || problems.Any(p => p.Contains(problem, StringComparison.Ordinal)), string.Join("; ", problems));
     }
 
     private static string Json(bool value) => value ? "true" : "false";
@@ -114,8 +123,9 @@ public class LevelRulesTests
     }
 
     [Theory]
-    [InlineData(250, 248, 240, "fades into the frame")]
-    [InlineData(200, 175, 140, "fades into the tray")]
+    [InlineData(250, 248, 240, "fades into the frame and the tray")]
+    [InlineData(225, 215, 200, "fades into the frame and the tray")]
+    [InlineData(200, 175, 140, "")]
     [InlineData(40, 30, 90, "")]
     public void Pieces_that_fade_into_the_board_are_caught(byte r, byte g, byte b, string problem)
     {
@@ -131,9 +141,73 @@ public class LevelRulesTests
             Sprites = new Dictionary<string, LevelSprite>(StringComparer.Ordinal) { ["1"] = Sprite("square", [r, g, b, 255]) },
             Icon = null,
         };
-        var problems = ReadingRules.Visibility(shown).ToList();
-        Assert.Equal(problem.Length > 0, problems.Count > 0);
-        Assert.True(problem.Length == 0 || problems.Any(p => p.Contains(problem, StringComparison.Ordinal)), string.Join("; ", problems));
+        ShowsOnly(problem, ReadingRules.Visibility(shown));
+    }
+
+    [Theory]
+    [InlineData("frame", 14)]
+    [InlineData("tray", 9)]
+    public void The_surfaces_checked_are_the_ones_the_board_draws(string surface, int rim)
+    {
+        // Every pixel of the board picture's middle column inside its rim is the surface's colour.
+        var png = PngDecoder.Decode(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Resources", "Texture", "Board", surface + ".png")));
+        var colour = ReadingRules.Surfaces.Single(s => s.Name == surface).Colour;
+        byte[] expected = [(byte)Math.Round(colour.R * 255), (byte)Math.Round(colour.G * 255), (byte)Math.Round(colour.B * 255), 255];
+        for (var y = rim; y < png.Height - rim; y++)
+        {
+            Assert.Equal(expected, png.Pixels.AsSpan((((y * png.Width) + (png.Width / 2)) * 4), 4).ToArray());
+        }
+    }
+
+    [Theory]
+    [InlineData(200, 40, 40, "")]
+    [InlineData(159, 30, 30, "")]
+    [InlineData(250, 250, 250, "1 has a fringe")]
+    [InlineData(240, 238, 236, "1 has a fringe")]
+    public void Fringes_of_another_colour_beyond_a_cut_are_caught(byte r, byte g, byte b, string problem)
+    {
+        // A red piece left of the cut and a white one right of it, each laid 3 pixels over the other;
+        // the red one's band takes the colour given (its own, a darker shade of it, or near its neighbour's).
+        const int size = 2 * PixelsPerUnit, cut = PixelsPerUnit, band = 3;
+        byte[] red = [200, 40, 40, 255], white = [250, 250, 250, 255];
+        var left = Sprite("square", red);
+        var right = Sprite("square", white);
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var o = ((y * size) + x) * 4;
+                if (left.Rgba[o + 3] == 0)
+                {
+                    continue;
+                }
+                if (x >= cut + band)
+                {
+                    Array.Clear(left.Rgba, o, 4);
+                }
+                else if (x >= cut)
+                {
+                    new byte[] { r, g, b, 255 }.CopyTo(left.Rgba, o);
+                }
+                if (x < cut - band)
+                {
+                    Array.Clear(right.Rgba, o, 4);
+                }
+            }
+        }
+        var pieces = new[] { Piece("1"), Piece("2") };
+        var level = new LevelContent
+        {
+            Level = 100,
+            Resource = "Test",
+            SourceJson = "",
+            SolutionJson = "",
+            Pieces = pieces,
+            Slots = pieces,
+            Sprites = new Dictionary<string, LevelSprite>(StringComparer.Ordinal) { ["1"] = left, ["2"] = right },
+            Icon = null,
+        };
+        ShowsOnly(problem, ReadingRules.Fringe(level));
     }
 
     [Theory]
@@ -149,9 +223,7 @@ public class LevelRulesTests
     [InlineData("small", "covers only")]
     public void Slivers_and_crumbs_are_caught(string shape, string problem)
     {
-        var problems = ReadingRules.Slivers(Level((shape, "H"))).ToList();
-        Assert.Equal(problem.Length > 0, problems.Count > 0);
-        Assert.True(problem.Length == 0 || problems.Any(p => p.Contains(problem, StringComparison.Ordinal)), string.Join("; ", problems));
+        ShowsOnly(problem, ReadingRules.Slivers(Level((shape, "H"))));
     }
 
     [Theory]

@@ -181,9 +181,12 @@ public static class ReadingRules
         }
     }
 
-    /// <summary>What pieces lie on: the frame's card, and the tray's well at its lightest and darkest.</summary>
-    private static readonly (double R, double G, double B)[] s_surfaces =
-        [(255 / 255.0, 251 / 255.0, 242 / 255.0), (227 / 255.0, 209 / 255.0, 179 / 255.0), (205 / 255.0, 180 / 255.0, 143 / 255.0)];
+    /// <summary>
+    /// What pieces lie on, as the game draws it: the frame's card and the tray's well, one cream
+    /// (assets/Resources/Texture/Board frame.png and tray.png, drawn by assets/Source/board/board_art.py).
+    /// </summary>
+    public static readonly IReadOnlyList<(string Name, (double R, double G, double B) Colour)> Surfaces =
+        [("frame", (255 / 255.0, 251 / 255.0, 242 / 255.0)), ("tray", (255 / 255.0, 251 / 255.0, 242 / 255.0))];
 
     /// <summary>Contrast a piece's edge must reach against what it lies on.</summary>
     public const double MinEdgeContrast = 1.5;
@@ -200,14 +203,11 @@ public static class ReadingRules
         foreach (var piece in level.Pieces.OrderBy(p => p.Name, StringComparer.Ordinal))
         {
             var sprite = level.Sprites[piece.Sprite!];
-            foreach (var (surface, index) in s_surfaces.Select((s, i) => (s, i)))
+            var faint = Surfaces.Select(s => (s.Name, Share: FaintEdge(sprite, s.Colour))).Where(s => s.Share > FaintEdgeShare).ToList();
+            if (faint.Count > 0)
             {
-                var share = FaintEdge(sprite, surface);
-                if (share > FaintEdgeShare)
-                {
-                    yield return $"piece {piece.Name} fades into the {(index == 0 ? "frame" : "tray")}: {share:P0} of its edge below {MinEdgeContrast}:1";
-                    break;
-                }
+                yield return $"piece {piece.Name} fades into the {string.Join(" and the ", faint.Select(f => f.Name))}: "
+                    + $"{faint.Max(f => f.Share):P0} of its edge below {MinEdgeContrast}:1";
             }
         }
     }
@@ -254,14 +254,186 @@ public static class ReadingRules
         return edge == 0 ? 0 : faint / (double)edge;
     }
 
+    /// <summary>Share of a piece's band beyond its cuts that may show its neighbour's colour (corners, small parts of the picture at a cut).</summary>
+    public const double FringeShare = 0.05;
+
+    /// <summary>How far (in pixels, either way) a band pixel's colour may come from: the piece's own pixels, or any deeper inside it than a band reaches.</summary>
+    private const int FringeReach = 4;
+
+    /// <summary>
+    /// No piece carries a fringe of its neighbour's colour: where the pieces of the solved picture overlap
+    /// across a cut, a pixel a piece lays over its neighbour (there the neighbour lies deeper inside its
+    /// own edge) may show the neighbour's colour only where that is also a colour of the piece nearby, or
+    /// of a darker shade of one, as a soft edge on the light board is.
+    /// </summary>
+    public static IEnumerable<string> Fringe(LevelContent level)
+    {
+        var slots = level.Slots.Where(s => s.Sprite is not null && level.Sprites.ContainsKey(s.Sprite))
+            .OrderBy(s => s.Name, StringComparer.Ordinal).ToList();
+        var placed = slots.Select(s => CanvasSprite.Of(level.Sprites[s.Sprite!], s.Position)).ToList();
+        for (var i = 0; i < slots.Count; i++)
+        {
+            var piece = placed[i];
+            int band = 0, fringe = 0;
+            for (var y = 0; y < piece.Sprite.Height; y++)
+            {
+                for (var x = 0; x < piece.Sprite.Width; x++)
+                {
+                    var under = piece.Depth[(y * piece.Sprite.Width) + x] == 0 ? -1 : Deeper(placed, i, piece.Left + x, piece.Top + y);
+                    if (under < 0)
+                    {
+                        continue;
+                    }
+                    var (known, own) = OwnColourNear(placed, i, x, y);
+                    if (!known)
+                    {
+                        // A strip too thin to show its own colours apart from the band: nothing to compare with.
+                        continue;
+                    }
+                    band++;
+                    var neighbour = placed[under];
+                    var shown = piece.Colour(x, y);
+                    fringe += !own && Near(shown, neighbour.Colour(piece.Left + x - neighbour.Left, piece.Top + y - neighbour.Top)) ? 1 : 0;
+                }
+            }
+            if (band > 0 && fringe > FringeShare * band)
+            {
+                yield return $"piece {slots[i].Name} has a fringe of another colour on {fringe / (double)band:P0} of its band beyond the cuts";
+            }
+        }
+    }
+
+    /// <summary>Whether a piece lies deeper inside its own edge than every other at a canvas pixel.</summary>
+    private static bool Owns(List<CanvasSprite> placed, int index, int x, int y) => Deeper(placed, index, x, y) < 0;
+
+    /// <summary>The other piece lying deepest inside its own edge at a canvas pixel, if one lies as deep as this one; else -1.</summary>
+    private static int Deeper(List<CanvasSprite> placed, int index, int x, int y)
+    {
+        var own = placed[index].DepthAt(x, y);
+        var deepest = -1;
+        for (var j = 0; j < placed.Count; j++)
+        {
+            if (j != index && placed[j].DepthAt(x, y) >= own && (deepest < 0 || placed[j].DepthAt(x, y) > placed[deepest].DepthAt(x, y)))
+            {
+                deepest = j;
+            }
+        }
+        return deepest;
+    }
+
+    /// <summary>Whether the piece shows colours of its own near a band pixel, and whether the band pixel's is one of them.</summary>
+    private static (bool Known, bool Own) OwnColourNear(List<CanvasSprite> placed, int index, int x, int y)
+    {
+        var piece = placed[index];
+        var band = piece.Colour(x, y);
+        var known = false;
+        for (var ny = Math.Max(0, y - FringeReach); ny <= Math.Min(piece.Sprite.Height - 1, y + FringeReach); ny++)
+        {
+            for (var nx = Math.Max(0, x - FringeReach); nx <= Math.Min(piece.Sprite.Width - 1, x + FringeReach); nx++)
+            {
+                var n = (ny * piece.Sprite.Width) + nx;
+                if (piece.Sprite.Rgba[(n * 4) + 3] < 250 || (piece.Depth[n] <= FringeReach && !Owns(placed, index, piece.Left + nx, piece.Top + ny)))
+                {
+                    continue;
+                }
+                known = true;
+                if (IsOwnColour(band, piece.Colour(nx, ny)))
+                {
+                    return (true, true);
+                }
+            }
+        }
+        return (known, false);
+    }
+
+    private static bool Near((double R, double G, double B) a, (double R, double G, double B) b)
+    {
+        const double step = 0.1;
+        return Math.Abs(a.R - b.R) <= step && Math.Abs(a.G - b.G) <= step && Math.Abs(a.B - b.B) <= step;
+    }
+
+    /// <summary>The same colour, or a darker shade of it (every channel's light scaled alike, to no less than half).</summary>
+    private static bool IsOwnColour((double R, double G, double B) band, (double R, double G, double B) own)
+    {
+        if (Near(band, own))
+        {
+            return true;
+        }
+        var (lb, lo) = (Luminance(band.R, band.G, band.B), Luminance(own.R, own.G, own.B));
+        var k = lb / Math.Max(1e-9, lo);
+        if (k is < 0.5 or > 1)
+        {
+            return false;
+        }
+        static double Shade(double c, double k) => Gamma(Linear(c) * k);
+        return Near(band, (Shade(own.R, k), Shade(own.G, k), Shade(own.B, k)));
+    }
+
+    /// <summary>A slot's sprite on the picture's pixel grid, with each pixel's depth inside its edge.</summary>
+    private sealed record CanvasSprite(LevelSprite Sprite, int Left, int Top, int[] Depth)
+    {
+        public static CanvasSprite Of(LevelSprite sprite, Vector3 position)
+        {
+            var left = (int)MathF.Round((position.X * sprite.PixelsPerUnit) - (sprite.Pivot.X * sprite.Width));
+            var top = (int)MathF.Round((-position.Y * sprite.PixelsPerUnit) - ((1f - sprite.Pivot.Y) * sprite.Height));
+            return new CanvasSprite(sprite, left, top, Depths(sprite));
+        }
+
+        public int DepthAt(int x, int y)
+        {
+            x -= Left;
+            y -= Top;
+            return x >= 0 && y >= 0 && x < Sprite.Width && y < Sprite.Height ? Depth[(y * Sprite.Width) + x] : 0;
+        }
+
+        public (double R, double G, double B) Colour(int x, int y)
+        {
+            var o = ((y * Sprite.Width) + x) * 4;
+            return (Sprite.Rgba[o] / 255.0, Sprite.Rgba[o + 1] / 255.0, Sprite.Rgba[o + 2] / 255.0);
+        }
+
+        // Steps (four ways) from each solid pixel to the nearest clear one: 1 on the edge.
+        private static int[] Depths(LevelSprite sprite)
+        {
+            int w = sprite.Width, h = sprite.Height;
+            var depth = new int[w * h];
+            var queue = new Queue<int>();
+            for (var y = 0; y < h; y++)
+            {
+                for (var x = 0; x < w; x++)
+                {
+                    if (SolidAt(sprite, x, y) && !(SolidAt(sprite, x - 1, y) && SolidAt(sprite, x + 1, y) && SolidAt(sprite, x, y - 1) && SolidAt(sprite, x, y + 1)))
+                    {
+                        depth[(y * w) + x] = 1;
+                        queue.Enqueue((y * w) + x);
+                    }
+                }
+            }
+            while (queue.Count > 0)
+            {
+                var p = queue.Dequeue();
+                int x = p % w, y = p / w;
+                foreach (var (nx, ny) in ((int, int)[])[(x - 1, y), (x + 1, y), (x, y - 1), (x, y + 1)])
+                {
+                    if (SolidAt(sprite, nx, ny) && depth[(ny * w) + nx] == 0)
+                    {
+                        depth[(ny * w) + nx] = depth[p] + 1;
+                        queue.Enqueue((ny * w) + nx);
+                    }
+                }
+            }
+            return depth;
+        }
+    }
+
     private static bool SolidAt(LevelSprite sprite, int x, int y) =>
         x >= 0 && y >= 0 && x < sprite.Width && y < sprite.Height && sprite.Rgba[(((y * sprite.Width) + x) * 4) + 3] >= Solid;
 
-    private static double Luminance(double r, double g, double b)
-    {
-        static double Linear(double c) => c <= 0.04045 ? c / 12.92 : Math.Pow((c + 0.055) / 1.055, 2.4);
-        return (0.2126 * Linear(r)) + (0.7152 * Linear(g)) + (0.0722 * Linear(b));
-    }
+    private static double Luminance(double r, double g, double b) => (0.2126 * Linear(r)) + (0.7152 * Linear(g)) + (0.0722 * Linear(b));
+
+    private static double Linear(double c) => c <= 0.04045 ? c / 12.92 : Math.Pow((c + 0.055) / 1.055, 2.4);
+
+    private static double Gamma(double c) => c <= 0.0031308 ? c * 12.92 : (1.055 * Math.Pow(c, 1 / 2.4)) - 0.055;
 
     /// <summary>The least width (diameter of the largest disc inside) and area a player can see and hold.</summary>
     public const float MinWidth = 0.2f;

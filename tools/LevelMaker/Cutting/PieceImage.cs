@@ -6,12 +6,24 @@ namespace Quillop.LevelMaker.Cutting;
 
 /// <summary>
 /// One piece's picture cut out of the whole: its own pixels, plus a band of about two pixels across
-/// each cut that fades out over the neighbouring piece, so the rebuilt picture shows no seams.
+/// each cut that fades out over the neighbouring piece, so the rebuilt picture shows no seams. The band
+/// carries the piece's own colours (those of its nearest own pixel), never the neighbour's, so a piece in
+/// the tray has no fringe of another's colour; it is narrower where the two colours differ. Every
+/// edge is given just enough contrast to stay visible on the board (<see cref="SoftEdge"/>).
 /// </summary>
 public sealed class PieceImage
 {
     /// <summary>Pixels of the band beyond the cut that stay fully covered before the fade.</summary>
     public const float OverlapPixels = 2.5f;
+
+    /// <summary>
+    /// The band where the picture beyond the cut has another colour: the piece's colour grows into its
+    /// neighbour there, so only as far as hiding the seam needs.
+    /// </summary>
+    public const float NarrowOverlapPixels = 1.2f;
+
+    /// <summary>Largest difference of a colour channel (0 to 1) between colours that count as the same.</summary>
+    private const float SameColourStep = 0.1f;
 
     private PieceImage(RgbaImage image, int left, int top, Vector2 pivot, int area)
     {
@@ -74,15 +86,29 @@ public sealed class PieceImage
                 {
                     continue;
                 }
-                var weight = Weight(group, size, x, y, id);
+                var (weight, own) = Weight(group, composite, size, x, y, id);
                 if (weight <= 0f)
                 {
                     continue;
                 }
                 var o = (((y - top) * width) + (x - left)) * 4;
-                for (var c = 0; c < 4; c++)
+                if (own == p)
                 {
-                    image.Pixels[o + c] = (byte)MathF.Round(composite[(p * 4) + c] * weight);
+                    for (var c = 0; c < 4; c++)
+                    {
+                        image.Pixels[o + c] = (byte)MathF.Round(composite[(p * 4) + c] * weight);
+                    }
+                }
+                else
+                {
+                    // The nearest own pixel's colour at the band's alpha: premultiplied, so scaled by the alpha ratio.
+                    var alpha = composite[(p * 4) + 3] * weight;
+                    var scale = alpha / composite[(own * 4) + 3];
+                    for (var c = 0; c < 3; c++)
+                    {
+                        image.Pixels[o + c] = (byte)Math.Min(255f, MathF.Round(composite[(own * 4) + c] * scale));
+                    }
+                    image.Pixels[o + 3] = (byte)MathF.Round(alpha);
                 }
                 var a = image.Pixels[o + 3];
                 sumA += a;
@@ -90,19 +116,27 @@ public sealed class PieceImage
                 sumY += a * (y - top + 0.5);
             }
         }
+        SoftEdge.Apply(image, BoardSurface.Board);
         var pivot = sumA > 0 ? new Vector2((float)(sumX / sumA), (float)(sumY / sumA)) : new Vector2(width / 2f, height / 2f);
         return Trim(image, left, top, pivot, area);
     }
 
-    private static float Weight(int[] group, int size, int x, int y, int id)
+    /// <summary>
+    /// How much of a pixel the piece covers, and whose colour it takes: its own for the piece's pixels;
+    /// beyond the cut, the nearest own pixel that has colour (opaque ones first).
+    /// </summary>
+    private static (float Weight, int Own) Weight(int[] group, byte[] composite, int size, int x, int y, int id)
     {
-        if (group[(y * size) + x] == id)
+        var p = (y * size) + x;
+        if (group[p] == id)
         {
-            return 1f;
+            return (1f, p);
         }
         // Only pixels nearer than the band's end give weight: within two rows and columns.
         var reach = (int)MathF.Ceiling(OverlapPixels + 0.5f) - 1;
         var best = float.MaxValue;
+        var bestOpaque = float.MaxValue;
+        int own = -1, opaqueOwn = -1;
         for (var dy = -reach; dy <= reach; dy++)
         {
             var ny = y + dy;
@@ -113,13 +147,47 @@ public sealed class PieceImage
             for (var dx = -reach; dx <= reach; dx++)
             {
                 var nx = x + dx;
-                if (nx >= 0 && nx < size && group[(ny * size) + nx] == id)
+                var n = (ny * size) + nx;
+                if (nx < 0 || nx >= size || group[n] != id)
                 {
-                    best = MathF.Min(best, (dx * dx) + (dy * dy));
+                    continue;
+                }
+                float distance = (dx * dx) + (dy * dy);
+                var alpha = composite[(n * 4) + 3];
+                if (distance < best)
+                {
+                    best = distance;
+                    own = alpha > 0 ? n : own;
+                }
+                if (alpha >= 250 && distance < bestOpaque)
+                {
+                    bestOpaque = distance;
+                    opaqueOwn = n;
                 }
             }
         }
-        return best == float.MaxValue ? 0f : Math.Clamp(OverlapPixels + 0.5f - MathF.Sqrt(best), 0f, 1f);
+        var colour = opaqueOwn >= 0 ? opaqueOwn : own;
+        if (colour < 0)
+        {
+            return (0f, -1);
+        }
+        // Where the piece's colour is not the picture's beyond the cut, a narrow band is enough to hide the seam.
+        var overlap = SameColour(composite, colour, p) ? OverlapPixels : NarrowOverlapPixels;
+        return (Math.Clamp(overlap + 0.5f - MathF.Sqrt(best), 0f, 1f), colour);
+    }
+
+    /// <summary>Whether two premultiplied pixels show nearly the same colour.</summary>
+    private static bool SameColour(byte[] composite, int a, int b)
+    {
+        float alphaA = composite[(a * 4) + 3], alphaB = composite[(b * 4) + 3];
+        for (var c = 0; c < 3; c++)
+        {
+            if (MathF.Abs((composite[(a * 4) + c] / alphaA) - (composite[(b * 4) + c] / alphaB)) > SameColourStep)
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     // A one-pixel transparent margin around the painted pixels, no more.
