@@ -22,7 +22,7 @@ public static class WholePieces
         var group = partition.Group;
         for (var round = 0; round < 3; round++)
         {
-            var (label, sizes, owners) = LabelAll(group, rgba, partition.Size);
+            var (label, sizes, owners) = LabelAll(group, rgba, partition.Size, partition.Size, withFaint: true);
             var main = new Dictionary<int, int>();
             for (var c = 0; c < sizes.Count; c++)
             {
@@ -38,19 +38,30 @@ public static class WholePieces
             }
             // Contacts of each loose island with other groups' solid pixels.
             var contact = new Dictionary<int, Dictionary<int, int>>();
+            var isLoose = new bool[sizes.Count];
+            foreach (var c in loose)
+            {
+                isLoose[c] = true;
+            }
+            var size = partition.Size;
             for (var p = 0; p < group.Length; p++)
             {
-                if (label[p] < 0 || !loose.Contains(label[p]) || rgba[(p * 4) + 3] < SolidAlpha)
+                if (label[p] < 0 || !isLoose[label[p]] || rgba[(p * 4) + 3] < SolidAlpha)
                 {
                     continue;
                 }
-                foreach (var n in Around(p, partition.Size))
+                var (x0, x1, y0, y1) = Window(p, size, size, Reach);
+                for (var ny = y0; ny <= y1; ny++)
                 {
-                    var other = group[n];
-                    if (other >= 0 && other != group[p] && rgba[(n * 4) + 3] >= SolidAlpha)
+                    for (var nx = x0; nx <= x1; nx++)
                     {
-                        var counts = contact.TryGetValue(label[p], out var found) ? found : contact[label[p]] = [];
-                        counts[other] = counts.GetValueOrDefault(other) + 1;
+                        var n = (ny * size) + nx;
+                        var other = group[n];
+                        if (n != p && other >= 0 && other != group[p] && rgba[(n * 4) + 3] >= SolidAlpha)
+                        {
+                            var counts = contact.TryGetValue(label[p], out var found) ? found : contact[label[p]] = [];
+                            counts[other] = counts.GetValueOrDefault(other) + 1;
+                        }
                     }
                 }
             }
@@ -83,7 +94,8 @@ public static class WholePieces
 
     // Solid components of every group (8-neighbours within a group), each faint pixel of a group
     // given to the component nearest it: the label per pixel, each component's size and group.
-    private static (int[] Label, List<int> Sizes, List<int> Owners) LabelAll(int[] group, byte[] rgba, int size)
+    // Without faint pixels only the solid components are labelled (enough for their sizes).
+    private static (int[] Label, List<int> Sizes, List<int> Owners) LabelAll(int[] group, byte[] rgba, int width, int height, bool withFaint)
     {
         var label = new int[group.Length];
         Array.Fill(label, -1);
@@ -106,20 +118,32 @@ public static class WholePieces
             {
                 var q = stack.Pop();
                 count++;
-                frontier.Enqueue(q);
-                foreach (var n in Around(q, size))
+                if (withFaint)
                 {
-                    if (group[n] == id && label[n] < 0 && rgba[(n * 4) + 3] >= SolidAlpha)
+                    frontier.Enqueue(q);
+                }
+                // Neighbours row by row, left to right: the order the faint pixels are handed out in.
+                var (x0, x1, y0, y1) = Window(q, width, height, Reach);
+                for (var ny = y0; ny <= y1; ny++)
+                {
+                    for (var n = (ny * width) + x0; n <= (ny * width) + x1; n++)
                     {
-                        label[n] = island;
-                        stack.Push(n);
+                        if (label[n] < 0 && group[n] == id && rgba[(n * 4) + 3] >= SolidAlpha)
+                        {
+                            label[n] = island;
+                            stack.Push(n);
+                        }
                     }
                 }
             }
             sizes.Add(count);
             owners.Add(id);
         }
-        var depth = new int[group.Length];
+        if (!withFaint)
+        {
+            return (label, sizes, owners);
+        }
+        var depth = new byte[group.Length];
         while (frontier.Count > 0)
         {
             var q = frontier.Dequeue();
@@ -127,13 +151,17 @@ public static class WholePieces
             {
                 continue;
             }
-            foreach (var n in Around(q, size, 1))
+            var (x0, x1, y0, y1) = Window(q, width, height, 1);
+            for (var ny = y0; ny <= y1; ny++)
             {
-                if (group[n] == group[q] && label[n] < 0)
+                for (var n = (ny * width) + x0; n <= (ny * width) + x1; n++)
                 {
-                    label[n] = label[q];
-                    depth[n] = depth[q] + 1;
-                    frontier.Enqueue(n);
+                    if (label[n] < 0 && group[n] == group[q])
+                    {
+                        label[n] = label[q];
+                        depth[n] = (byte)(depth[q] + 1);
+                        frontier.Enqueue(n);
+                    }
                 }
             }
         }
@@ -143,21 +171,8 @@ public static class WholePieces
     /// <summary>How many separate shapes of at least the given pixels a piece's picture shows besides its largest.</summary>
     public static int LooseShapes(Imaging.RgbaImage image, int minPixels)
     {
-        var size = image.Width;
-        // Label works on square canvases; a piece's picture is padded into one.
-        var side = Math.Max(image.Width, image.Height);
-        var square = new byte[side * side * 4];
-        var ids = new int[side * side];
-        Array.Fill(ids, -1);
-        for (var y = 0; y < image.Height; y++)
-        {
-            Array.Copy(image.Pixels, y * size * 4, square, y * side * 4, size * 4);
-            for (var x = 0; x < size; x++)
-            {
-                ids[(y * side) + x] = 0;
-            }
-        }
-        var (_, sizes, _) = LabelAll(ids, square, side);
+        var ids = new int[image.Width * image.Height];
+        var (_, sizes, _) = LabelAll(ids, image.Pixels, image.Width, image.Height, withFaint: false);
         return sizes.Count <= 1 ? 0 : sizes.OrderDescending().Skip(1).Count(s => s >= minPixels);
     }
 
@@ -165,19 +180,10 @@ public static class WholePieces
     // validator allows two).
     private const int Reach = 2;
 
-    private static IEnumerable<int> Around(int p, int size, int reach = Reach)
+    // The pixels within reach of a pixel (itself included), clipped to the canvas: columns x0..x1, rows y0..y1.
+    private static (int X0, int X1, int Y0, int Y1) Window(int p, int width, int height, int reach)
     {
-        int x = p % size, y = p / size;
-        for (var dy = -reach; dy <= reach; dy++)
-        {
-            for (var dx = -reach; dx <= reach; dx++)
-            {
-                int nx = x + dx, ny = y + dy;
-                if ((dx != 0 || dy != 0) && nx >= 0 && ny >= 0 && nx < size && ny < size)
-                {
-                    yield return (ny * size) + nx;
-                }
-            }
-        }
+        int x = p % width, y = p / width;
+        return (Math.Max(0, x - reach), Math.Min(width - 1, x + reach), Math.Max(0, y - reach), Math.Min(height - 1, y + reach));
     }
 }
