@@ -76,6 +76,55 @@ public class GeometryTests
     }
 
     [Theory]
+    [MemberData(nameof(Seeds))]
+    public void Solid_shapes_from_runs_are_those_a_flood_fill_finds(int seed)
+    {
+        // Two groups side by side; every seventh blob pixel is faint and joins no shape.
+        const int size = 64, reach = 2;
+        var group = new int[size * size];
+        var rgba = new byte[size * size * 4];
+        Array.Fill(group, -1);
+        foreach (var (x, y) in Blobs(seed))
+        {
+            group[(y * size) + x] = x < size / 2 ? 0 : 1;
+            rgba[(((y * size) + x) * 4) + 3] = (x * 3 + y) % 7 == 0 ? (byte)60 : (byte)255;
+        }
+        bool Solid(int p) => group[p] >= 0 && rgba[(p * 4) + 3] >= WholePieces.SolidAlpha;
+        var expected = new List<(int Group, int Pixels)>();
+        var seen = new bool[size * size];
+        for (var start = 0; start < seen.Length; start++)
+        {
+            if (seen[start] || !Solid(start))
+            {
+                continue;
+            }
+            seen[start] = true;
+            var pixels = 0;
+            var queue = new Queue<int>([start]);
+            while (queue.TryDequeue(out var p))
+            {
+                pixels++;
+                for (var dy = -reach; dy <= reach; dy++)
+                {
+                    for (var dx = -reach; dx <= reach; dx++)
+                    {
+                        int nx = (p % size) + dx, ny = (p / size) + dy, n = (ny * size) + nx;
+                        if (nx >= 0 && ny >= 0 && nx < size && ny < size && !seen[n] && Solid(n) && group[n] == group[start])
+                        {
+                            seen[n] = true;
+                            queue.Enqueue(n);
+                        }
+                    }
+                }
+            }
+            expected.Add((group[start], pixels));
+        }
+        var shapes = SolidShapes.Of(group, rgba, size, size, reach, WholePieces.SolidAlpha);
+        Assert.Equal(expected.Order(), shapes.Order());
+        Assert.Equal(expected.GroupBy(s => s.Group).Any(g => g.Count() > 1), SolidShapes.AnyGroupInPieces(group, rgba, size, size, reach, WholePieces.SolidAlpha));
+    }
+
+    [Theory]
     [InlineData(1, 1)]
     [InlineData(2, 50)]
     [InlineData(3, 1000)]

@@ -22,7 +22,12 @@ public static class WholePieces
         var group = partition.Group;
         for (var round = 0; round < 3; round++)
         {
-            var (label, sizes, owners) = LabelAll(group, rgba, partition.Size, partition.Size, withFaint: true);
+            // Most cuts leave every group in one shape: nothing to label then.
+            if (!SolidShapes.AnyGroupInPieces(group, rgba, partition.Size, partition.Size, Reach, SolidAlpha))
+            {
+                return;
+            }
+            var (label, sizes, owners) = LabelAll(group, rgba, partition.Size);
             var main = new Dictionary<int, int>();
             for (var c = 0; c < sizes.Count; c++)
             {
@@ -50,7 +55,7 @@ public static class WholePieces
                 {
                     continue;
                 }
-                var (x0, x1, y0, y1) = Window(p, size, size, Reach);
+                var (x0, x1, y0, y1) = Window(p, size, Reach);
                 for (var ny = y0; ny <= y1; ny++)
                 {
                     for (var nx = x0; nx <= x1; nx++)
@@ -94,8 +99,7 @@ public static class WholePieces
 
     // Solid components of every group (8-neighbours within a group), each faint pixel of a group
     // given to the component nearest it: the label per pixel, each component's size and group.
-    // Without faint pixels only the solid components are labelled (enough for their sizes).
-    private static (int[] Label, List<int> Sizes, List<int> Owners) LabelAll(int[] group, byte[] rgba, int width, int height, bool withFaint)
+    private static (int[] Label, List<int> Sizes, List<int> Owners) LabelAll(int[] group, byte[] rgba, int size)
     {
         var label = new int[group.Length];
         Array.Fill(label, -1);
@@ -118,15 +122,12 @@ public static class WholePieces
             {
                 var q = stack.Pop();
                 count++;
-                if (withFaint)
-                {
-                    frontier.Enqueue(q);
-                }
+                frontier.Enqueue(q);
                 // Neighbours row by row, left to right: the order the faint pixels are handed out in.
-                var (x0, x1, y0, y1) = Window(q, width, height, Reach);
+                var (x0, x1, y0, y1) = Window(q, size, Reach);
                 for (var ny = y0; ny <= y1; ny++)
                 {
-                    for (var n = (ny * width) + x0; n <= (ny * width) + x1; n++)
+                    for (var n = (ny * size) + x0; n <= (ny * size) + x1; n++)
                     {
                         if (label[n] < 0 && group[n] == id && rgba[(n * 4) + 3] >= SolidAlpha)
                         {
@@ -139,10 +140,6 @@ public static class WholePieces
             sizes.Add(count);
             owners.Add(id);
         }
-        if (!withFaint)
-        {
-            return (label, sizes, owners);
-        }
         var depth = new byte[group.Length];
         while (frontier.Count > 0)
         {
@@ -151,10 +148,10 @@ public static class WholePieces
             {
                 continue;
             }
-            var (x0, x1, y0, y1) = Window(q, width, height, 1);
+            var (x0, x1, y0, y1) = Window(q, size, 1);
             for (var ny = y0; ny <= y1; ny++)
             {
-                for (var n = (ny * width) + x0; n <= (ny * width) + x1; n++)
+                for (var n = (ny * size) + x0; n <= (ny * size) + x1; n++)
                 {
                     if (label[n] < 0 && group[n] == group[q])
                     {
@@ -171,9 +168,8 @@ public static class WholePieces
     /// <summary>How many separate shapes of at least the given pixels a piece's picture shows besides its largest.</summary>
     public static int LooseShapes(Imaging.RgbaImage image, int minPixels)
     {
-        var ids = new int[image.Width * image.Height];
-        var (_, sizes, _) = LabelAll(ids, image.Pixels, image.Width, image.Height, withFaint: false);
-        return sizes.Count <= 1 ? 0 : sizes.OrderDescending().Skip(1).Count(s => s >= minPixels);
+        var sizes = SolidShapes.Of(new int[image.Width * image.Height], image.Pixels, image.Width, image.Height, Reach, SolidAlpha);
+        return sizes.Count <= 1 ? 0 : sizes.Select(s => s.Pixels).OrderDescending().Skip(1).Count(s => s >= minPixels);
     }
 
     // Pixels a player sees as touching: a gap of a clear pixel is a hairline no one sees (the
@@ -181,9 +177,9 @@ public static class WholePieces
     private const int Reach = 2;
 
     // The pixels within reach of a pixel (itself included), clipped to the canvas: columns x0..x1, rows y0..y1.
-    private static (int X0, int X1, int Y0, int Y1) Window(int p, int width, int height, int reach)
+    private static (int X0, int X1, int Y0, int Y1) Window(int p, int size, int reach)
     {
-        int x = p % width, y = p / width;
-        return (Math.Max(0, x - reach), Math.Min(width - 1, x + reach), Math.Max(0, y - reach), Math.Min(height - 1, y + reach));
+        int x = p % size, y = p / size;
+        return (Math.Max(0, x - reach), Math.Min(size - 1, x + reach), Math.Max(0, y - reach), Math.Min(size - 1, y + reach));
     }
 }
