@@ -122,15 +122,21 @@ public sealed class Partition
         var counts = new int[ids];
         for (var y = 0; y < Size; y++)
         {
+            var row = y * Size;
             for (var x = 0; x < Size; x++)
             {
-                var g = Group[(y * Size) + x];
+                var g = Group[row + x];
                 if (g < 0)
                 {
                     continue;
                 }
+                var left = x;
+                while (x + 1 < Size && Group[row + x + 1] == g)
+                {
+                    x++;
+                }
                 var runs = rows[g] ??= [];
-                counts[g]++;
+                counts[g] += x - left + 1;
                 // One run per row from the leftmost to the rightmost pixel: the hull is the same.
                 if (runs.Count > 0 && runs[^1].Y == y)
                 {
@@ -138,7 +144,7 @@ public sealed class Partition
                 }
                 else
                 {
-                    runs.Add(new Run(y, x, x));
+                    runs.Add(new Run(y, left, x));
                 }
             }
         }
@@ -170,18 +176,25 @@ public sealed class Partition
                 {
                     continue;
                 }
+                // A run of the group along the row counts at once: its sums are whole numbers, exact in a double.
+                var left = x;
+                while (x + 1 < Size && Group[row + x + 1] == g)
+                {
+                    x++;
+                }
                 var s = byId[g];
                 if (s is null)
                 {
-                    byId[g] = s = new GroupStats { Id = g, PaintKey = PaintKeyOf(g), MinX = x, MinY = y };
+                    byId[g] = s = new GroupStats { Id = g, PaintKey = PaintKeyOf(g), MinX = left, MinY = y };
                     order.Add(s);
                 }
-                s.Area++;
-                s.SumX += x;
-                s.SumY += y;
-                if (x < s.MinX)
+                var length = x - left + 1;
+                s.Area += length;
+                s.SumX += (long)(left + x) * length / 2;
+                s.SumY += (long)y * length;
+                if (left < s.MinX)
                 {
-                    s.MinX = x;
+                    s.MinX = left;
                 }
                 if (x > s.MaxX)
                 {
@@ -260,11 +273,15 @@ public sealed class Partition
     public int Split(int id, Vector2 normal, float offset)
     {
         var fresh = NextId();
-        for (var p = 0; p < Group.Length; p++)
+        for (var y = 0; y < Size; y++)
         {
-            if (Group[p] == id && Vector2.Dot(new Vector2((p % Size) + 0.5f, (p / Size) + 0.5f), normal) > offset)
+            var row = y * Size;
+            for (var x = 0; x < Size; x++)
             {
-                Group[p] = fresh;
+                if (Group[row + x] == id && Vector2.Dot(new Vector2(x + 0.5f, y + 0.5f), normal) > offset)
+                {
+                    Group[row + x] = fresh;
+                }
             }
         }
         _paintKeys[fresh] = PaintKeyOf(id);
@@ -274,17 +291,31 @@ public sealed class Partition
     /// <summary>The connected runs (8-neighbours) of one group's pixels, largest first.</summary>
     public List<PixelRuns> Components(int id)
     {
-        var runs = new List<Run>();
-        for (var p = 0; p < Group.Length; p++)
-        {
-            if (Group[p] == id)
-            {
-                PixelRuns.Append(runs, p % Size, p / Size);
-            }
-        }
-        var result = new PixelRuns(runs).Islands();
+        var result = RunsOf(id).Islands();
         result.Sort((a, b) => b.Count.CompareTo(a.Count));
         return result;
+    }
+
+    /// <summary>One group's pixels as runs, rows in order.</summary>
+    public PixelRuns RunsOf(int id)
+    {
+        var runs = new List<Run>();
+        for (var y = 0; y < Size; y++)
+        {
+            var row = y * Size;
+            var x = Array.IndexOf(Group, id, row, Size);
+            while (x >= 0)
+            {
+                var left = x - row;
+                while (x + 1 < row + Size && Group[x + 1] == id)
+                {
+                    x++;
+                }
+                runs.Add(new Run(y, left, x - row));
+                x = x + 1 < row + Size ? Array.IndexOf(Group, id, x + 1, row + Size - x - 1) : -1;
+            }
+        }
+        return new PixelRuns(runs);
     }
 
     /// <summary>Gives every loose bit of a group but its largest run to a new group of its own.</summary>
@@ -309,47 +340,64 @@ public sealed class Partition
     public float[] DistanceToEdge()
     {
         const float straight = 1f, diagonal = 1.4142f;
-        var d = new float[Group.Length];
+        var group = Group;
+        var size = Size;
+        var d = new float[group.Length];
         for (var p = 0; p < d.Length; p++)
         {
-            d[p] = Group[p] < 0 ? 0f : float.MaxValue;
+            d[p] = group[p] < 0 ? 0f : float.MaxValue;
         }
         // A neighbour of the same group passes its distance on one step longer; any other neighbour,
         // or the canvas's edge, is one step away.
-        float Through(int p, int x, int y, float step)
+        for (var y = 0; y < size; y++)
         {
-            if (x < 0 || y < 0 || x >= Size || y >= Size)
+            for (var x = 0; x < size; x++)
             {
-                return step;
-            }
-            var n = (y * Size) + x;
-            return Group[n] == Group[p] ? d[n] + step : step;
-        }
-        for (var y = 0; y < Size; y++)
-        {
-            for (var x = 0; x < Size; x++)
-            {
-                var p = (y * Size) + x;
-                if (Group[p] < 0)
+                var p = (y * size) + x;
+                var g = group[p];
+                if (g < 0)
                 {
                     continue;
                 }
-                var best = MathF.Min(MathF.Min(Through(p, x - 1, y, straight), Through(p, x, y - 1, straight)),
-                    MathF.Min(Through(p, x - 1, y - 1, diagonal), Through(p, x + 1, y - 1, diagonal)));
+                var best = x > 0 && group[p - 1] == g ? d[p - 1] + straight : straight;
+                if (y > 0)
+                {
+                    var up = p - size;
+                    best = MathF.Min(best, group[up] == g ? d[up] + straight : straight);
+                    best = MathF.Min(best, x > 0 && group[up - 1] == g ? d[up - 1] + diagonal : diagonal);
+                    best = MathF.Min(best, x + 1 < size && group[up + 1] == g ? d[up + 1] + diagonal : diagonal);
+                }
+                else
+                {
+                    // The canvas's edge is a straight step away.
+                    best = MathF.Min(best, straight);
+                }
                 d[p] = MathF.Min(d[p], best);
             }
         }
-        for (var y = Size - 1; y >= 0; y--)
+        for (var y = size - 1; y >= 0; y--)
         {
-            for (var x = Size - 1; x >= 0; x--)
+            for (var x = size - 1; x >= 0; x--)
             {
-                var p = (y * Size) + x;
-                if (Group[p] < 0)
+                var p = (y * size) + x;
+                var g = group[p];
+                if (g < 0)
                 {
                     continue;
                 }
-                var best = MathF.Min(MathF.Min(Through(p, x + 1, y, straight), Through(p, x, y + 1, straight)),
-                    MathF.Min(Through(p, x + 1, y + 1, diagonal), Through(p, x - 1, y + 1, diagonal)));
+                var best = x + 1 < size && group[p + 1] == g ? d[p + 1] + straight : straight;
+                if (y + 1 < size)
+                {
+                    var down = p + size;
+                    best = MathF.Min(best, group[down] == g ? d[down] + straight : straight);
+                    best = MathF.Min(best, x + 1 < size && group[down + 1] == g ? d[down + 1] + diagonal : diagonal);
+                    best = MathF.Min(best, x > 0 && group[down - 1] == g ? d[down - 1] + diagonal : diagonal);
+                }
+                else
+                {
+                    // The canvas's edge is a straight step away.
+                    best = MathF.Min(best, straight);
+                }
                 d[p] = MathF.Min(d[p], best);
             }
         }

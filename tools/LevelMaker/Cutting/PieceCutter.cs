@@ -67,7 +67,7 @@ public static class PieceCutter
     public static Partition SplitTo(Partition prepared, int target, PieceLimits limits, Random random)
     {
         var partition = prepared.Clone();
-        while (partition.Stats(withThickness: false).Count < target && SplitLargest(partition, limits, random))
+        while (partition.Stats(withThickness: false) is var stats && stats.Count < target && SplitLargest(partition, stats, limits, random))
         {
         }
         return partition;
@@ -86,9 +86,8 @@ public static class PieceCutter
         }
     }
 
-    private static bool SplitLargest(Partition partition, PieceLimits limits, Random random)
+    private static bool SplitLargest(Partition partition, Dictionary<int, GroupStats> stats, PieceLimits limits, Random random)
     {
-        var stats = partition.Stats(withThickness: false);
         foreach (var candidate in stats.Values.OrderByDescending(s => s.Area).ThenBy(s => s.Id))
         {
             var cut = StraightCut.Choose(partition, candidate.Id, random, limits.MinArea);
