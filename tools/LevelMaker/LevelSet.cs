@@ -70,7 +70,10 @@ public static class LevelSet
         {
             Directory.CreateDirectory(options.SheetFolder);
         }
-        Parallel.ForEach(todo, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, options.Jobs) }, row =>
+        // The levels of most pieces take longest: started first, one at a time, so that no long one is
+        // left to run alone at the end. The order changes no output.
+        var longestFirst = todo.OrderByDescending(r => counts[r.Level] + LevelPlan.For(r.Level).Distractors).ThenBy(r => r.Level).ToList();
+        Parallel.ForEach(Partitioner.Create(longestFirst, EnumerablePartitionerOptions.NoBuffering), new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, options.Jobs) }, row =>
         {
             try
             {
