@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quillop.LevelMaker.Cutting;
 using Quillop.LevelMaker.Geometry;
 
@@ -122,6 +123,38 @@ public class GeometryTests
         var shapes = SolidShapes.Of(group, rgba, size, size, reach, WholePieces.SolidAlpha);
         Assert.Equal(expected.Order(), shapes.Order());
         Assert.Equal(expected.GroupBy(s => s.Group).Any(g => g.Count() > 1), SolidShapes.AnyGroupInPieces(group, rgba, size, size, reach, WholePieces.SolidAlpha));
+    }
+
+    [Theory]
+    [MemberData(nameof(Seeds))]
+    public void Thickness_kept_through_merges_and_splits_is_what_a_fresh_partition_measures(int seed)
+    {
+        const int size = 64;
+        var owner = new int[size * size];
+        Array.Fill(owner, -1);
+        foreach (var (x, y) in Blobs(seed))
+        {
+            owner[(y * size) + x] = (x / 20) + (3 * (y / 24));
+        }
+        var partition = Partition.FromOwners(size, owner);
+        var random = new Random(seed);
+        for (var step = 0; step < 6; step++)
+        {
+            var stats = partition.Stats();
+            var largest = stats.Values.OrderByDescending(s => s.Area).First().Id;
+            var fresh = partition.Split(largest, Vector2.Normalize(new Vector2((float)random.NextDouble() - 0.5f, 1f)), (float)stats[largest].Centroid.Y);
+            partition.DetachLooseBits(fresh);
+            if (stats.Count > 2)
+            {
+                var graph = new RegionGraph(partition);
+                var smallest = graph.Groups.OrderBy(g => g.Area).First().Id;
+                graph.Merge(smallest, graph.Neighbour(smallest));
+                graph.Apply();
+            }
+            var thickness = partition.Stats().Values.ToDictionary(s => s.Id, s => s.Thickness);
+            var measured = new Partition(size, (int[])partition.Group.Clone()).Stats().Values.ToDictionary(s => s.Id, s => s.Thickness);
+            Assert.Equal(measured, thickness);
+        }
     }
 
     [Theory]

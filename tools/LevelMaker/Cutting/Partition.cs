@@ -47,6 +47,9 @@ public sealed class Partition
 {
     private readonly Dictionary<int, int> _paintKeys = [];
 
+    // A group's thickness depends on its own pixels alone: kept until they change.
+    private readonly Dictionary<int, float> _thickness = [];
+
     public Partition(int size, int[] group)
     {
         Size = size;
@@ -63,6 +66,10 @@ public sealed class Partition
         foreach (var (k, v) in _paintKeys)
         {
             copy._paintKeys[k] = v;
+        }
+        foreach (var (k, v) in _thickness)
+        {
+            copy._thickness[k] = v;
         }
         return copy;
     }
@@ -112,6 +119,9 @@ public sealed class Partition
     }
 
     public void SetPaintKey(int id, int key) => _paintKeys[id] = key;
+
+    /// <summary>Whoever changes the pixels of a group in <see cref="Group"/> tells the partition so.</summary>
+    public void Changed(int id) => _thickness.Remove(id);
 
     /// <summary>Area of each group over the area of its convex hull: low for rings, combs and crescents.</summary>
     public Dictionary<int, float> Solidity()
@@ -205,14 +215,17 @@ public sealed class Partition
         }
         if (withThickness)
         {
-            var distance = DistanceToEdge();
-            for (var p = 0; p < Group.Length; p++)
+            foreach (var id in _thickness.Keys.Where(id => id >= byId.Length || byId[id] is null).ToList())
             {
-                if (Group[p] >= 0)
+                _thickness.Remove(id);
+            }
+            foreach (var s in order)
+            {
+                if (!_thickness.TryGetValue(s.Id, out var thickness))
                 {
-                    var s = byId[Group[p]]!;
-                    s.Thickness = Math.Max(s.Thickness, distance[p]);
+                    thickness = _thickness[s.Id] = ThicknessOf(s);
                 }
+                s.Thickness = thickness;
             }
         }
         return order.ToDictionary(s => s.Id);
@@ -256,6 +269,8 @@ public sealed class Partition
 
     public void Merge(int from, int into)
     {
+        Changed(from);
+        Changed(into);
         for (var p = 0; p < Group.Length; p++)
         {
             if (Group[p] == from)
@@ -273,6 +288,8 @@ public sealed class Partition
     public int Split(int id, Vector2 normal, float offset)
     {
         var fresh = NextId();
+        Changed(id);
+        Changed(fresh);
         for (var y = 0; y < Size; y++)
         {
             var row = y * Size;
@@ -326,6 +343,8 @@ public sealed class Partition
         for (var i = 1; i < components.Count; i++)
         {
             var fresh = NextId();
+            Changed(id);
+            Changed(fresh);
             foreach (var run in components[i].Runs)
             {
                 Array.Fill(Group, fresh, (run.Y * Size) + run.Left, run.Length);
@@ -336,71 +355,52 @@ public sealed class Partition
         return made;
     }
 
-    /// <summary>Chamfer distance (in pixels) from each pixel to the nearest pixel of another group or outside.</summary>
-    public float[] DistanceToEdge()
+    /// <summary>
+    /// Greatest chamfer distance from a pixel of the group to the nearest pixel of another group or
+    /// outside: two passes over the group's box alone, which give what two passes over the whole canvas
+    /// give, since distances pass only between pixels of one group.
+    /// </summary>
+    private float ThicknessOf(GroupStats stats)
     {
         const float straight = 1f, diagonal = 1.4142f;
-        var group = Group;
-        var size = Size;
-        var d = new float[group.Length];
-        for (var p = 0; p < d.Length; p++)
+        var id = stats.Id;
+        int left = stats.MinX, top = stats.MinY, width = stats.MaxX - stats.MinX + 1, height = stats.MaxY - stats.MinY + 1;
+        var d = new float[width * height];
+        // Inside the box: the group's pixel at (x, y) of the box, with the canvas's edge and other pixels a step away.
+        bool In(int x, int y) => x >= 0 && y >= 0 && x < width && y < height && Group[((top + y) * Size) + left + x] == id;
+        for (var y = 0; y < height; y++)
         {
-            d[p] = group[p] < 0 ? 0f : float.MaxValue;
-        }
-        // A neighbour of the same group passes its distance on one step longer; any other neighbour,
-        // or the canvas's edge, is one step away.
-        for (var y = 0; y < size; y++)
-        {
-            for (var x = 0; x < size; x++)
+            for (var x = 0; x < width; x++)
             {
-                var p = (y * size) + x;
-                var g = group[p];
-                if (g < 0)
+                if (!In(x, y))
                 {
                     continue;
                 }
-                var best = x > 0 && group[p - 1] == g ? d[p - 1] + straight : straight;
-                if (y > 0)
-                {
-                    var up = p - size;
-                    best = MathF.Min(best, group[up] == g ? d[up] + straight : straight);
-                    best = MathF.Min(best, x > 0 && group[up - 1] == g ? d[up - 1] + diagonal : diagonal);
-                    best = MathF.Min(best, x + 1 < size && group[up + 1] == g ? d[up + 1] + diagonal : diagonal);
-                }
-                else
-                {
-                    // The canvas's edge is a straight step away.
-                    best = MathF.Min(best, straight);
-                }
-                d[p] = MathF.Min(d[p], best);
+                var best = In(x - 1, y) ? d[(y * width) + x - 1] + straight : straight;
+                best = MathF.Min(best, In(x, y - 1) ? d[((y - 1) * width) + x] + straight : straight);
+                best = MathF.Min(best, In(x - 1, y - 1) ? d[((y - 1) * width) + x - 1] + diagonal : diagonal);
+                best = MathF.Min(best, In(x + 1, y - 1) ? d[((y - 1) * width) + x + 1] + diagonal : diagonal);
+                d[(y * width) + x] = best;
             }
         }
-        for (var y = size - 1; y >= 0; y--)
+        var thickness = 0f;
+        for (var y = height - 1; y >= 0; y--)
         {
-            for (var x = size - 1; x >= 0; x--)
+            for (var x = width - 1; x >= 0; x--)
             {
-                var p = (y * size) + x;
-                var g = group[p];
-                if (g < 0)
+                if (!In(x, y))
                 {
                     continue;
                 }
-                var best = x + 1 < size && group[p + 1] == g ? d[p + 1] + straight : straight;
-                if (y + 1 < size)
-                {
-                    var down = p + size;
-                    best = MathF.Min(best, group[down] == g ? d[down] + straight : straight);
-                    best = MathF.Min(best, x + 1 < size && group[down + 1] == g ? d[down + 1] + diagonal : diagonal);
-                    best = MathF.Min(best, x > 0 && group[down - 1] == g ? d[down - 1] + diagonal : diagonal);
-                }
-                else
-                {
-                    // The canvas's edge is a straight step away.
-                    best = MathF.Min(best, straight);
-                }
+                var best = In(x + 1, y) ? d[(y * width) + x + 1] + straight : straight;
+                best = MathF.Min(best, In(x, y + 1) ? d[((y + 1) * width) + x] + straight : straight);
+                best = MathF.Min(best, In(x + 1, y + 1) ? d[((y + 1) * width) + x + 1] + diagonal : diagonal);
+                best = MathF.Min(best, In(x - 1, y + 1) ? d[((y + 1) * width) + x - 1] + diagonal : diagonal);
+                var p = (y * width) + x;
                 d[p] = MathF.Min(d[p], best);
+                thickness = Math.Max(thickness, d[p]);
             }
         }
-        return d;
+        return thickness;
     }
 }

@@ -103,6 +103,14 @@ public sealed class RegionGraph
             {
                 roots[id] = Root(id);
             }
+            foreach (var (from, _) in _mergedInto)
+            {
+                _partition.Changed(from);
+                if (from < roots.Length)
+                {
+                    _partition.Changed(roots[from]);
+                }
+            }
             for (var p = 0; p < group.Length; p++)
             {
                 if (group[p] >= 0)

@@ -87,6 +87,11 @@ public static class WholePieces
                     target[c] = -1;
                 }
             }
+            foreach (var (c, into) in target)
+            {
+                partition.Changed(owners[c]);
+                partition.Changed(into);
+            }
             for (var p = 0; p < group.Length; p++)
             {
                 if (label[p] >= 0 && target.TryGetValue(label[p], out var into))
