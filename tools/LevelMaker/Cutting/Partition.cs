@@ -77,43 +77,78 @@ public sealed class Partition
     /// <summary>One group per connected run of pixels with the same owner.</summary>
     public static Partition FromOwners(int size, int[] owner)
     {
-        var group = new int[owner.Length];
-        Array.Fill(group, -1);
-        var partition = new Partition(size, group);
-        var next = 0;
-        var stack = new Stack<int>();
-        for (var p = 0; p < owner.Length; p++)
+        // Runs of one owner along each row, joined (8-neighbours) to touching runs of the row above.
+        var runs = new List<(int Y, int Left, int Right, int Owner)>();
+        var rowStarts = new int[size + 1];
+        for (var y = 0; y < size; y++)
         {
-            if (owner[p] < 0 || group[p] >= 0)
+            rowStarts[y] = runs.Count;
+            var row = y * size;
+            for (var x = 0; x < size; x++)
+            {
+                var o = owner[row + x];
+                if (o < 0)
+                {
+                    continue;
+                }
+                var left = x;
+                while (x + 1 < size && owner[row + x + 1] == o)
+                {
+                    x++;
+                }
+                runs.Add((y, left, x, o));
+            }
+        }
+        rowStarts[size] = runs.Count;
+        var parent = new int[runs.Count];
+        for (var i = 0; i < parent.Length; i++)
+        {
+            parent[i] = i;
+        }
+        int Find(int i)
+        {
+            while (parent[i] != i)
+            {
+                parent[i] = parent[parent[i]];
+                i = parent[i];
+            }
+            return i;
+        }
+        for (var i = 0; i < runs.Count; i++)
+        {
+            var run = runs[i];
+            if (run.Y == 0)
             {
                 continue;
             }
-            var id = next++;
-            partition._paintKeys[id] = owner[p];
-            group[p] = id;
-            stack.Push(p);
-            while (stack.Count > 0)
+            for (var j = rowStarts[run.Y - 1]; j < rowStarts[run.Y]; j++)
             {
-                var q = stack.Pop();
-                int qx = q % size, qy = q / size;
-                for (var dy = -1; dy <= 1; dy++)
+                var above = runs[j];
+                if (above.Owner == run.Owner && above.Left <= run.Right + 1 && run.Left <= above.Right + 1)
                 {
-                    for (var dx = -1; dx <= 1; dx++)
+                    int a = Find(i), b = Find(j);
+                    if (a != b)
                     {
-                        int nx = qx + dx, ny = qy + dy;
-                        if (nx < 0 || ny < 0 || nx >= size || ny >= size)
-                        {
-                            continue;
-                        }
-                        var n = (ny * size) + nx;
-                        if (group[n] < 0 && owner[n] == owner[p])
-                        {
-                            group[n] = id;
-                            stack.Push(n);
-                        }
+                        parent[Math.Max(a, b)] = Math.Min(a, b);
                     }
                 }
             }
+        }
+        // Groups are numbered in order of their first pixel, row by row.
+        var group = new int[owner.Length];
+        Array.Fill(group, -1);
+        var partition = new Partition(size, group);
+        var ids = new Dictionary<int, int>();
+        for (var i = 0; i < runs.Count; i++)
+        {
+            var run = runs[i];
+            var root = Find(i);
+            if (!ids.TryGetValue(root, out var id))
+            {
+                id = ids[root] = ids.Count;
+                partition._paintKeys[id] = run.Owner;
+            }
+            Array.Fill(group, id, (run.Y * size) + run.Left, run.Right - run.Left + 1);
         }
         return partition;
     }
