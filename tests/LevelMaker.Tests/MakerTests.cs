@@ -94,6 +94,44 @@ public class MakerTests
         }
     }
 
+    [Fact]
+    public void A_changed_picture_remakes_its_level_and_every_level_that_may_take_distractors_from_it()
+    {
+        var folder = Directory.CreateTempSubdirectory("levelmaker-").FullName;
+        try
+        {
+            // Level 1 (kite) has no distractors; level 6 (drop) takes its distractors from the kite.
+            var catalogue = MakeCatalogue(folder);
+            var root = Path.Combine(folder, "out");
+            var options = new MakeOptions { CataloguePath = catalogue, OutputRoot = root, Jobs = 2 };
+            LevelSet.Make(options, TextWriter.Null);
+            var kite = Path.Combine(root, "StreamingAssets/levels/levelprefab/kite.level");
+            var drop = Path.Combine(root, "StreamingAssets/levels/levelprefab/water drop.level");
+            DateTime Made(string file) => File.GetLastWriteTimeUtc(file);
+            var (kiteMade, dropMade) = (Made(kite), Made(drop));
+
+            File.SetLastWriteTimeUtc(Path.Combine(folder, "pictures", "drop.svg"), DateTime.UtcNow.AddMinutes(1));
+            var log = new StringWriter();
+            LevelSet.Make(options, log);
+            Assert.Contains("1 of 2 levels made", log.ToString(), StringComparison.Ordinal);
+            Assert.Equal(kiteMade, Made(kite));
+            Assert.NotEqual(dropMade, Made(drop));
+
+            foreach (var picture in Directory.GetFiles(Path.Combine(folder, "pictures")))
+            {
+                File.SetLastWriteTimeUtc(picture, DateTime.UtcNow.AddHours(-1));
+            }
+            File.SetLastWriteTimeUtc(Path.Combine(folder, "pictures", "kite.svg"), DateTime.UtcNow.AddMinutes(1));
+            log = new StringWriter();
+            LevelSet.Make(options, log);
+            Assert.Contains("2 of 2 levels made", log.ToString(), StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData("square", true, true)]
     [InlineData("bar", true, false)]

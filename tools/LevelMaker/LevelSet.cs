@@ -60,8 +60,15 @@ public static class LevelSet
         RemoveStale(options.OutputRoot, files.Values.SelectMany(f => f).ToHashSet(StringComparer.Ordinal));
         var toolTime = File.GetLastWriteTimeUtc(typeof(LevelSet).Assembly.Location);
         var catalogueTime = File.GetLastWriteTimeUtc(options.CataloguePath);
+        // Distractors are cut from other levels' pictures: a level that has them depends on every picture.
+        var pictureTimes = rows.Select(r => r.PicturePath).Distinct(StringComparer.Ordinal).ToDictionary(p => p, File.GetLastWriteTimeUtc, StringComparer.Ordinal);
+        var newestPicture = pictureTimes.Values.DefaultIfEmpty(DateTime.MinValue).Max();
+        DateTime InputTime(CatalogueRow row) => new[]
+        {
+            toolTime, catalogueTime, LevelPlan.For(row.Level).Distractors > 0 ? newestPicture : pictureTimes[row.PicturePath],
+        }.Max();
         var todo = rows.Where(r => options.Only.Count == 0 || options.Only.Contains(r.Level))
-            .Where(r => options.Force || options.SheetFolder is not null || !UpToDate(files[r.Level], r, toolTime, catalogueTime))
+            .Where(r => options.Force || options.SheetFolder is not null || !UpToDate(files[r.Level], InputTime(r)))
             .ToList();
         var builder = new LevelBuilder(new Distractors(rows, PixelsPerUnit), PixelsPerUnit, options.Overrides);
         var reports = new ConcurrentDictionary<int, string>();
@@ -148,16 +155,8 @@ public static class LevelSet
         ];
     }
 
-    private static bool UpToDate(string[] outputs, CatalogueRow row, DateTime toolTime, DateTime catalogueTime)
-    {
-        if (!outputs.All(File.Exists))
-        {
-            return false;
-        }
-        var oldest = outputs.Min(File.GetLastWriteTimeUtc);
-        var newest = new[] { toolTime, catalogueTime, File.GetLastWriteTimeUtc(row.PicturePath) }.Max();
-        return oldest >= newest;
-    }
+    private static bool UpToDate(string[] outputs, DateTime newestInput) =>
+        outputs.All(File.Exists) && outputs.Min(File.GetLastWriteTimeUtc) >= newestInput;
 
     private static void Write(LevelBuild build, string[] outputs)
     {

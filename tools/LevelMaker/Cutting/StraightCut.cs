@@ -53,8 +53,9 @@ public static class StraightCut
     // The group's runs split by the line into the near and far half: a run breaks where its pixels change side.
     private static double Score(List<Run> runs, float[] projections, float offset, int minArea)
     {
-        var near = new List<Run>();
-        var far = new List<Run>();
+        // A line breaks a run about once: room for the pieces from the start.
+        var near = new List<Run>(runs.Count + 1);
+        var far = new List<Run>(runs.Count + 1);
         var i = 0;
         foreach (var run in runs)
         {

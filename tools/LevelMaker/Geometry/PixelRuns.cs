@@ -70,7 +70,7 @@ public sealed class PixelRuns
     /// <summary>The hull of the pixels' squares.</summary>
     public List<Vector2> Hull()
     {
-        var rows = new List<Run>();
+        var rows = new List<Run>(Runs.Count);
         for (var i = 0; i < Runs.Count;)
         {
             var y = Runs[i].Y;
@@ -88,8 +88,8 @@ public sealed class PixelRuns
     /// <summary>The pixels whose centres lie on either side of a line through a point (far: along the normal).</summary>
     public (PixelRuns Near, PixelRuns Far) Split(Vector2 through, Vector2 normal)
     {
-        var near = new List<Run>();
-        var far = new List<Run>();
+        var near = new List<Run>(Runs.Count + 1);
+        var far = new List<Run>(Runs.Count + 1);
         foreach (var run in Runs)
         {
             for (var x = run.Left; x <= run.Right; x++)
