@@ -105,7 +105,16 @@ public static class LevelSet
         {
             log.WriteLine(report);
         }
-        File.WriteAllLines(Path.Combine(options.OutputRoot, OutputListName), files.Values.SelectMany(f => f).Order(StringComparer.Ordinal));
+        // The list is the build's stamp of a complete set: after a failure it is gone, so the next build tries again.
+        var list = Path.Combine(options.OutputRoot, OutputListName);
+        if (failed == 0)
+        {
+            File.WriteAllLines(list, files.Values.SelectMany(f => f).Order(StringComparer.Ordinal));
+        }
+        else
+        {
+            File.Delete(list);
+        }
         if (options.Timings)
         {
             foreach (var line in PhaseTimes.Report())
