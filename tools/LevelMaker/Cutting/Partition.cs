@@ -74,81 +74,18 @@ public sealed class Partition
         return copy;
     }
 
-    /// <summary>One group per connected run of pixels with the same owner.</summary>
+    /// <summary>One group per connected run of pixels with the same owner, numbered by its first pixel.</summary>
     public static Partition FromOwners(int size, int[] owner)
     {
-        // Runs of one owner along each row, joined (8-neighbours) to touching runs of the row above.
-        var runs = new List<(int Y, int Left, int Right, int Owner)>();
-        var rowStarts = new int[size + 1];
-        for (var y = 0; y < size; y++)
-        {
-            rowStarts[y] = runs.Count;
-            var row = y * size;
-            for (var x = 0; x < size; x++)
-            {
-                var o = owner[row + x];
-                if (o < 0)
-                {
-                    continue;
-                }
-                var left = x;
-                while (x + 1 < size && owner[row + x + 1] == o)
-                {
-                    x++;
-                }
-                runs.Add((y, left, x, o));
-            }
-        }
-        rowStarts[size] = runs.Count;
-        var parent = new int[runs.Count];
-        for (var i = 0; i < parent.Length; i++)
-        {
-            parent[i] = i;
-        }
-        int Find(int i)
-        {
-            while (parent[i] != i)
-            {
-                parent[i] = parent[parent[i]];
-                i = parent[i];
-            }
-            return i;
-        }
-        for (var i = 0; i < runs.Count; i++)
-        {
-            var run = runs[i];
-            if (run.Y == 0)
-            {
-                continue;
-            }
-            for (var j = rowStarts[run.Y - 1]; j < rowStarts[run.Y]; j++)
-            {
-                var above = runs[j];
-                if (above.Owner == run.Owner && above.Left <= run.Right + 1 && run.Left <= above.Right + 1)
-                {
-                    int a = Find(i), b = Find(j);
-                    if (a != b)
-                    {
-                        parent[Math.Max(a, b)] = Math.Min(a, b);
-                    }
-                }
-            }
-        }
-        // Groups are numbered in order of their first pixel, row by row.
+        var (runs, owners) = RunComponents.OfKeys(size, size, p => owner[p]);
+        var (part, _) = RunComponents.Label(runs, owners, 1);
         var group = new int[owner.Length];
         Array.Fill(group, -1);
         var partition = new Partition(size, group);
-        var ids = new Dictionary<int, int>();
         for (var i = 0; i < runs.Count; i++)
         {
-            var run = runs[i];
-            var root = Find(i);
-            if (!ids.TryGetValue(root, out var id))
-            {
-                id = ids[root] = ids.Count;
-                partition._paintKeys[id] = run.Owner;
-            }
-            Array.Fill(group, id, (run.Y * size) + run.Left, run.Right - run.Left + 1);
+            partition._paintKeys[part[i]] = owners[i];
+            Array.Fill(group, part[i], (runs[i].Y * size) + runs[i].Left, runs[i].Length);
         }
         return partition;
     }
