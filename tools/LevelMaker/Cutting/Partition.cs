@@ -336,39 +336,49 @@ public sealed class Partition
     {
         const float straight = 1f, diagonal = 1.4142f;
         var id = stats.Id;
-        int left = stats.MinX, top = stats.MinY, width = stats.MaxX - stats.MinX + 1, height = stats.MaxY - stats.MinY + 1;
-        var d = new float[width * height];
-        // Inside the box: the group's pixel at (x, y) of the box, with the canvas's edge and other pixels a step away.
-        bool In(int x, int y) => x >= 0 && y >= 0 && x < width && y < height && Group[((top + y) * Size) + left + x] == id;
-        for (var y = 0; y < height; y++)
+        // The box with a margin of one pixel that is never the group's: the canvas's edge and other
+        // pixels alike are a step away.
+        int width = stats.MaxX - stats.MinX + 3, height = stats.MaxY - stats.MinY + 3;
+        var inGroup = new bool[width * height];
+        for (var y = 1; y < height - 1; y++)
         {
-            for (var x = 0; x < width; x++)
+            var source = ((stats.MinY + y - 1) * Size) + stats.MinX;
+            for (var x = 1; x < width - 1; x++)
             {
-                if (!In(x, y))
+                inGroup[(y * width) + x] = Group[source + x - 1] == id;
+            }
+        }
+        var d = new float[width * height];
+        for (var y = 1; y < height - 1; y++)
+        {
+            for (var p = (y * width) + 1; p < ((y + 1) * width) - 1; p++)
+            {
+                if (!inGroup[p])
                 {
                     continue;
                 }
-                var best = In(x - 1, y) ? d[(y * width) + x - 1] + straight : straight;
-                best = MathF.Min(best, In(x, y - 1) ? d[((y - 1) * width) + x] + straight : straight);
-                best = MathF.Min(best, In(x - 1, y - 1) ? d[((y - 1) * width) + x - 1] + diagonal : diagonal);
-                best = MathF.Min(best, In(x + 1, y - 1) ? d[((y - 1) * width) + x + 1] + diagonal : diagonal);
-                d[(y * width) + x] = best;
+                var up = p - width;
+                var best = inGroup[p - 1] ? d[p - 1] + straight : straight;
+                best = MathF.Min(best, inGroup[up] ? d[up] + straight : straight);
+                best = MathF.Min(best, inGroup[up - 1] ? d[up - 1] + diagonal : diagonal);
+                best = MathF.Min(best, inGroup[up + 1] ? d[up + 1] + diagonal : diagonal);
+                d[p] = best;
             }
         }
         var thickness = 0f;
-        for (var y = height - 1; y >= 0; y--)
+        for (var y = height - 2; y >= 1; y--)
         {
-            for (var x = width - 1; x >= 0; x--)
+            for (var p = ((y + 1) * width) - 2; p > y * width; p--)
             {
-                if (!In(x, y))
+                if (!inGroup[p])
                 {
                     continue;
                 }
-                var best = In(x + 1, y) ? d[(y * width) + x + 1] + straight : straight;
-                best = MathF.Min(best, In(x, y + 1) ? d[((y + 1) * width) + x] + straight : straight);
-                best = MathF.Min(best, In(x + 1, y + 1) ? d[((y + 1) * width) + x + 1] + diagonal : diagonal);
-                best = MathF.Min(best, In(x - 1, y + 1) ? d[((y + 1) * width) + x - 1] + diagonal : diagonal);
-                var p = (y * width) + x;
+                var down = p + width;
+                var best = inGroup[p + 1] ? d[p + 1] + straight : straight;
+                best = MathF.Min(best, inGroup[down] ? d[down] + straight : straight);
+                best = MathF.Min(best, inGroup[down + 1] ? d[down + 1] + diagonal : diagonal);
+                best = MathF.Min(best, inGroup[down - 1] ? d[down - 1] + diagonal : diagonal);
                 d[p] = MathF.Min(d[p], best);
                 thickness = Math.Max(thickness, d[p]);
             }
