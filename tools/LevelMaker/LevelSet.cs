@@ -79,8 +79,8 @@ public static class LevelSet
         }
         // The levels of most pieces take longest: started first, one at a time, so that no long one is
         // left to run alone at the end. The order changes no output.
-        var longestFirst = todo.OrderByDescending(r => counts[r.Level] + LevelPlan.For(r.Level).Distractors).ThenBy(r => r.Level).ToList();
-        Parallel.ForEach(Partitioner.Create(longestFirst, EnumerablePartitionerOptions.NoBuffering), new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, options.Jobs) }, row =>
+        var longestFirst = new ConcurrentQueue<CatalogueRow>(todo.OrderByDescending(r => counts[r.Level] + LevelPlan.For(r.Level).Distractors).ThenBy(r => r.Level));
+        void MakeOne(CatalogueRow row)
         {
             try
             {
@@ -100,7 +100,17 @@ public static class LevelSet
                 Interlocked.Increment(ref failed);
                 reports[row.Level] = $"level {row.Level} ({row.Resource}) failed: {e.Message}";
             }
-        });
+        }
+        // Workers of their own: a pool's idle workers would spin for work that never comes.
+        var workers = Enumerable.Range(0, Math.Clamp(options.Jobs, 1, Math.Max(1, todo.Count))).Select(_ => new Thread(() =>
+        {
+            while (longestFirst.TryDequeue(out var row))
+            {
+                MakeOne(row);
+            }
+        })).ToList();
+        workers.ForEach(w => w.Start());
+        workers.ForEach(w => w.Join());
         foreach (var (_, report) in reports.OrderBy(r => r.Key))
         {
             log.WriteLine(report);
