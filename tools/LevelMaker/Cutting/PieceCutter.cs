@@ -60,6 +60,8 @@ public static class PieceCutter
             graph.Merge(smallest.Id, graph.Neighbour(smallest.Id));
         }
         graph.Apply();
+        // Measured once here, the groups' thickness passes on to every cut made from this partition.
+        partition.Stats();
         return partition;
     }
 
