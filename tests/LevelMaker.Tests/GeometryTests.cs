@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quillop.LevelMaker.Cutting;
 using Quillop.LevelMaker.Geometry;
 
@@ -73,6 +74,87 @@ public class GeometryTests
         var runs = PixelRuns.Of(pixels);
         Assert.Equal(expected, runs.Islands().Select(i => i.Count));
         Assert.Equal(expected.Max(), runs.LargestIsland());
+    }
+
+    [Theory]
+    [MemberData(nameof(Seeds))]
+    public void Solid_shapes_from_runs_are_those_a_flood_fill_finds(int seed)
+    {
+        // Two groups side by side; every seventh blob pixel is faint and joins no shape.
+        const int size = 64, reach = 2;
+        var group = new int[size * size];
+        var rgba = new byte[size * size * 4];
+        Array.Fill(group, -1);
+        foreach (var (x, y) in Blobs(seed))
+        {
+            group[(y * size) + x] = x < size / 2 ? 0 : 1;
+            rgba[(((y * size) + x) * 4) + 3] = (x * 3 + y) % 7 == 0 ? (byte)60 : (byte)255;
+        }
+        bool Solid(int p) => group[p] >= 0 && rgba[(p * 4) + 3] >= WholePieces.SolidAlpha;
+        var expected = new List<(int Group, int Pixels)>();
+        var seen = new bool[size * size];
+        for (var start = 0; start < seen.Length; start++)
+        {
+            if (seen[start] || !Solid(start))
+            {
+                continue;
+            }
+            seen[start] = true;
+            var pixels = 0;
+            var queue = new Queue<int>([start]);
+            while (queue.TryDequeue(out var p))
+            {
+                pixels++;
+                for (var dy = -reach; dy <= reach; dy++)
+                {
+                    for (var dx = -reach; dx <= reach; dx++)
+                    {
+                        int nx = (p % size) + dx, ny = (p / size) + dy, n = (ny * size) + nx;
+                        if (nx >= 0 && ny >= 0 && nx < size && ny < size && !seen[n] && Solid(n) && group[n] == group[start])
+                        {
+                            seen[n] = true;
+                            queue.Enqueue(n);
+                        }
+                    }
+                }
+            }
+            expected.Add((group[start], pixels));
+        }
+        var shapes = SolidShapes.Of(group, rgba, size, size, reach, WholePieces.SolidAlpha);
+        Assert.Equal(expected.Order(), shapes.Order());
+        Assert.Equal(expected.GroupBy(s => s.Group).Any(g => g.Count() > 1), SolidShapes.AnyGroupInPieces(group, rgba, size, size, reach, WholePieces.SolidAlpha));
+    }
+
+    [Theory]
+    [MemberData(nameof(Seeds))]
+    public void Thickness_kept_through_merges_and_splits_is_what_a_fresh_partition_measures(int seed)
+    {
+        const int size = 64;
+        var owner = new int[size * size];
+        Array.Fill(owner, -1);
+        foreach (var (x, y) in Blobs(seed))
+        {
+            owner[(y * size) + x] = (x / 20) + (3 * (y / 24));
+        }
+        var partition = Partition.FromOwners(size, owner);
+        var random = new Random(seed);
+        for (var step = 0; step < 6; step++)
+        {
+            var stats = partition.Stats();
+            var largest = stats.Values.OrderByDescending(s => s.Area).First().Id;
+            var fresh = partition.Split(largest, Vector2.Normalize(new Vector2((float)random.NextDouble() - 0.5f, 1f)), (float)stats[largest].Centroid.Y);
+            partition.DetachLooseBits(fresh);
+            if (stats.Count > 2)
+            {
+                var graph = new RegionGraph(partition);
+                var smallest = graph.Groups.OrderBy(g => g.Area).First().Id;
+                graph.Merge(smallest, graph.Neighbour(smallest));
+                graph.Apply();
+            }
+            var thickness = partition.Stats().Values.ToDictionary(s => s.Id, s => s.Thickness);
+            var measured = new Partition(size, (int[])partition.Group.Clone()).Stats().Values.ToDictionary(s => s.Id, s => s.Thickness);
+            Assert.Equal(measured, thickness);
+        }
     }
 
     [Theory]

@@ -66,8 +66,8 @@ public class MakerTests
         }
     }
 
-    [Fact]
-    public void An_unchanged_level_is_not_made_again_and_a_removed_one_is_deleted()
+    // The two-level catalogue made once into a temporary folder: (folder, catalogue, output root, options).
+    private static void AfterFirstMake(Action<string, string, string, MakeOptions> test)
     {
         var folder = Directory.CreateTempSubdirectory("levelmaker-").FullName;
         try
@@ -76,23 +76,55 @@ public class MakerTests
             var root = Path.Combine(folder, "out");
             var options = new MakeOptions { CataloguePath = catalogue, OutputRoot = root, Jobs = 2 };
             LevelSet.Make(options, TextWriter.Null);
-            var prefab = Path.Combine(root, "StreamingAssets/levels/levelprefab/kite.level");
-            var made = File.GetLastWriteTimeUtc(prefab);
-            var log = new StringWriter();
-            LevelSet.Make(options, log);
-            Assert.Equal(made, File.GetLastWriteTimeUtc(prefab));
-            Assert.Contains("0 of 2 levels made", log.ToString(), StringComparison.Ordinal);
-
-            File.WriteAllLines(catalogue, ["Id\tResource\tPicture", "1\tKite\tpictures/kite.svg"]);
-            LevelSet.Make(options, TextWriter.Null);
-            Assert.False(File.Exists(Path.Combine(root, "StreamingAssets/levels/levelprefab/water drop.level")));
-            Assert.True(File.Exists(prefab));
+            test(folder, catalogue, root, options);
         }
         finally
         {
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Fact]
+    public void An_unchanged_level_is_not_made_again_and_a_removed_one_is_deleted() => AfterFirstMake((_, catalogue, root, options) =>
+    {
+        var prefab = Path.Combine(root, "StreamingAssets/levels/levelprefab/kite.level");
+        var made = File.GetLastWriteTimeUtc(prefab);
+        var log = new StringWriter();
+        LevelSet.Make(options, log);
+        Assert.Equal(made, File.GetLastWriteTimeUtc(prefab));
+        Assert.Contains("0 of 2 levels made", log.ToString(), StringComparison.Ordinal);
+
+        File.WriteAllLines(catalogue, ["Id\tResource\tPicture", "1\tKite\tpictures/kite.svg"]);
+        LevelSet.Make(options, TextWriter.Null);
+        Assert.False(File.Exists(Path.Combine(root, "StreamingAssets/levels/levelprefab/water drop.level")));
+        Assert.True(File.Exists(prefab));
+    });
+
+    [Fact]
+    public void A_changed_picture_remakes_its_level_and_every_level_that_may_take_distractors_from_it() => AfterFirstMake((folder, _, root, options) =>
+    {
+        // Level 1 (kite) has no distractors; level 6 (drop) takes its distractors from the kite.
+        var kite = Path.Combine(root, "StreamingAssets/levels/levelprefab/kite.level");
+        var drop = Path.Combine(root, "StreamingAssets/levels/levelprefab/water drop.level");
+        DateTime Made(string file) => File.GetLastWriteTimeUtc(file);
+        var (kiteMade, dropMade) = (Made(kite), Made(drop));
+
+        File.SetLastWriteTimeUtc(Path.Combine(folder, "pictures", "drop.svg"), DateTime.UtcNow.AddMinutes(1));
+        var log = new StringWriter();
+        LevelSet.Make(options, log);
+        Assert.Contains("1 of 2 levels made", log.ToString(), StringComparison.Ordinal);
+        Assert.Equal(kiteMade, Made(kite));
+        Assert.NotEqual(dropMade, Made(drop));
+
+        foreach (var picture in Directory.GetFiles(Path.Combine(folder, "pictures")))
+        {
+            File.SetLastWriteTimeUtc(picture, DateTime.UtcNow.AddHours(-1));
+        }
+        File.SetLastWriteTimeUtc(Path.Combine(folder, "pictures", "kite.svg"), DateTime.UtcNow.AddMinutes(1));
+        log = new StringWriter();
+        LevelSet.Make(options, log);
+        Assert.Contains("2 of 2 levels made", log.ToString(), StringComparison.Ordinal);
+    });
 
     [Theory]
     [InlineData("square", true, true)]

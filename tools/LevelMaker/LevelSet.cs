@@ -60,8 +60,15 @@ public static class LevelSet
         RemoveStale(options.OutputRoot, files.Values.SelectMany(f => f).ToHashSet(StringComparer.Ordinal));
         var toolTime = File.GetLastWriteTimeUtc(typeof(LevelSet).Assembly.Location);
         var catalogueTime = File.GetLastWriteTimeUtc(options.CataloguePath);
+        // Distractors are cut from other levels' pictures: a level that has them depends on every picture.
+        var pictureTimes = rows.Select(r => r.PicturePath).Distinct(StringComparer.Ordinal).ToDictionary(p => p, File.GetLastWriteTimeUtc, StringComparer.Ordinal);
+        var newestPicture = pictureTimes.Values.DefaultIfEmpty(DateTime.MinValue).Max();
+        DateTime InputTime(CatalogueRow row) => new[]
+        {
+            toolTime, catalogueTime, LevelPlan.For(row.Level).Distractors > 0 ? newestPicture : pictureTimes[row.PicturePath],
+        }.Max();
         var todo = rows.Where(r => options.Only.Count == 0 || options.Only.Contains(r.Level))
-            .Where(r => options.Force || options.SheetFolder is not null || !UpToDate(files[r.Level], r, toolTime, catalogueTime))
+            .Where(r => options.Force || options.SheetFolder is not null || !UpToDate(files[r.Level], InputTime(r)))
             .ToList();
         var builder = new LevelBuilder(new Distractors(rows, PixelsPerUnit), PixelsPerUnit, options.Overrides);
         var reports = new ConcurrentDictionary<int, string>();
@@ -70,7 +77,10 @@ public static class LevelSet
         {
             Directory.CreateDirectory(options.SheetFolder);
         }
-        Parallel.ForEach(todo, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, options.Jobs) }, row =>
+        // The levels of most pieces take longest: started first, one at a time, so that no long one is
+        // left to run alone at the end. The order changes no output.
+        var longestFirst = new ConcurrentQueue<CatalogueRow>(todo.OrderByDescending(r => counts[r.Level] + LevelPlan.For(r.Level).Distractors).ThenBy(r => r.Level));
+        void MakeOne(CatalogueRow row)
         {
             try
             {
@@ -90,12 +100,31 @@ public static class LevelSet
                 Interlocked.Increment(ref failed);
                 reports[row.Level] = $"level {row.Level} ({row.Resource}) failed: {e.Message}";
             }
-        });
+        }
+        // Workers of their own: a pool's idle workers would spin for work that never comes.
+        var workers = Enumerable.Range(0, Math.Clamp(options.Jobs, 1, Math.Max(1, todo.Count))).Select(_ => new Thread(() =>
+        {
+            while (longestFirst.TryDequeue(out var row))
+            {
+                MakeOne(row);
+            }
+        })).ToList();
+        workers.ForEach(w => w.Start());
+        workers.ForEach(w => w.Join());
         foreach (var (_, report) in reports.OrderBy(r => r.Key))
         {
             log.WriteLine(report);
         }
-        File.WriteAllLines(Path.Combine(options.OutputRoot, OutputListName), files.Values.SelectMany(f => f).Order(StringComparer.Ordinal));
+        // The list is the build's stamp of a complete set: after a failure it is gone, so the next build tries again.
+        var list = Path.Combine(options.OutputRoot, OutputListName);
+        if (failed == 0)
+        {
+            File.WriteAllLines(list, files.Values.SelectMany(f => f).Order(StringComparer.Ordinal));
+        }
+        else
+        {
+            File.Delete(list);
+        }
         if (options.Timings)
         {
             foreach (var line in PhaseTimes.Report())
@@ -145,16 +174,8 @@ public static class LevelSet
         ];
     }
 
-    private static bool UpToDate(string[] outputs, CatalogueRow row, DateTime toolTime, DateTime catalogueTime)
-    {
-        if (!outputs.All(File.Exists))
-        {
-            return false;
-        }
-        var oldest = outputs.Min(File.GetLastWriteTimeUtc);
-        var newest = new[] { toolTime, catalogueTime, File.GetLastWriteTimeUtc(row.PicturePath) }.Max();
-        return oldest >= newest;
-    }
+    private static bool UpToDate(string[] outputs, DateTime newestInput) =>
+        outputs.All(File.Exists) && outputs.Min(File.GetLastWriteTimeUtc) >= newestInput;
 
     private static void Write(LevelBuild build, string[] outputs)
     {

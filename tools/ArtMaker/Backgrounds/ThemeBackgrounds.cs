@@ -19,18 +19,16 @@ internal static class ThemeBackgrounds
     public static IEnumerable<string> Write(string resources)
     {
         var themes = ThemeTemplate.Dic().Values.ToList();
-        for (var index = 0; index < themes.Count; index++)
+        var pictures = themes.SelectMany((theme, index) => Shapes.Select(shape => (Theme: theme, Index: index, Shape: shape))).ToList();
+        // Large pictures, each on its own: drawn side by side.
+        Parallel.ForEach(pictures, picture =>
         {
-            var theme = themes[index];
-            var palette = Palette.FromHex(theme.HexColoer);
-            var motif = Motifs.All[index % Motifs.All.Count];
-            foreach (var (folder, width, height) in Shapes)
-            {
-                var relative = folder + "/" + theme.ThemeId + ".png";
-                Png.Write(Path.Combine(resources, relative), width, height, canvas => Draw(canvas, new SKSizeI(width, height), palette, motif, index));
-                yield return relative;
-            }
-        }
+            var (folder, width, height) = picture.Shape;
+            var palette = Palette.FromHex(picture.Theme.HexColoer);
+            var motif = Motifs.All[picture.Index % Motifs.All.Count];
+            Png.Write(Path.Combine(resources, folder + "/" + picture.Theme.ThemeId + ".png"), width, height, canvas => Draw(canvas, new SKSizeI(width, height), palette, motif, picture.Index));
+        });
+        return pictures.Select(p => p.Shape.Folder + "/" + p.Theme.ThemeId + ".png").ToList();
     }
 
     internal static void Draw(SKCanvas canvas, SKSizeI size, Palette palette, Motifs.Motif motif, int seed)

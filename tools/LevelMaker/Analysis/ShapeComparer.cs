@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Quillop.LevelMaker.Analysis;
 
 /// <summary>
@@ -24,7 +22,8 @@ public static class ShapeComparer
         var best = (Difference: float.MaxValue, Degrees: 0f);
         for (var degrees = 0f; degrees < 360f; degrees += 10f)
         {
-            var d = comparison.Difference(degrees);
+            // A turn certain to be neither the best so far nor enough needs no exact difference.
+            var d = comparison.Difference(degrees, MathF.Max(best.Difference, enough));
             if (d < best.Difference)
             {
                 best = (d, degrees);
@@ -37,7 +36,7 @@ public static class ShapeComparer
         var coarse = best.Degrees;
         for (var degrees = coarse - 8f; degrees <= coarse + 8f; degrees += 2f)
         {
-            var d = comparison.Difference(degrees);
+            var d = comparison.Difference(degrees, MathF.Max(best.Difference, enough));
             if (d < best.Difference)
             {
                 best = (d, degrees);
@@ -56,9 +55,15 @@ public static class ShapeComparer
     /// </summary>
     public sealed class Comparison
     {
+        // Bilinear sampling adds at most this much to an alpha bound (weights that sum to one, rounded).
+        private const float BoundSlack = 1.001f;
+
         private readonly ShapeSample _b;
         private readonly int _radius;
         private readonly float[] _a;
+
+        // Per row of the grid: the most the rows from it to the last can add to the covered area.
+        private readonly double[] _coverLeft;
 
         public Comparison(ShapeSample a, ShapeSample b)
         {
@@ -74,35 +79,89 @@ public static class ShapeComparer
                     a.Sample(a.Centre.X + ox, a.Centre.Y + oy, _a.AsSpan(i, 4));
                 }
             }
+            // A turn keeps each offset's distance from the centre. Beyond b's radius and the reach of
+            // one bilinear sample, b shows only its faint fringe; nearer, at most its densest pixel.
+            var near = (b.MaxAlpha * BoundSlack) + 1e-6f;
+            var far = (ShapeSample.RadiusAlpha * BoundSlack) + 1e-6f;
+            var reach = b.Radius + MathF.Sqrt(2f) + 0.01f;
+            _coverLeft = new double[side + 1];
+            for (var row = side - 1; row >= 0; row--)
+            {
+                var oy = row - _radius;
+                double sum = 0;
+                for (var column = 0; column < side; column++)
+                {
+                    var ox = column - _radius;
+                    var cap = MathF.Sqrt((ox * ox) + (oy * oy)) > reach ? far : near;
+                    sum += MathF.Max(cap, _a[(((row * side) + column) * 4) + 3]);
+                }
+                _coverLeft[row] = _coverLeft[row + 1] + sum;
+            }
         }
 
-        public float Difference(float degrees)
+        public float Difference(float degrees) => Difference(degrees, float.MaxValue);
+
+        /// <summary>
+        /// The difference at a turn, exact whenever it is at or below <paramref name="limit"/>; above it,
+        /// possibly only some value above the limit (the sum stops once the rest cannot bring it down).
+        /// </summary>
+        public float Difference(float degrees, float limit)
         {
             var radians = degrees * MathF.PI / 180f;
             var cos = MathF.Cos(radians);
             var sin = MathF.Sin(radians);
-            Span<float> pb = stackalloc float[4];
+            var pixels = _b.Pixels;
+            int width = _b.Width, height = _b.Height;
+            float centreX = _b.Centre.X, centreY = _b.Centre.Y;
             double difference = 0, covered = 0;
             var i = 0;
             for (var oy = -_radius; oy <= _radius; oy++)
             {
                 for (var ox = -_radius; ox <= _radius; ox++, i += 4)
                 {
-                    var offset = new Vector2(ox, oy);
-                    // The point of b that a turn by the angle brings here.
-                    var turned = new Vector2((cos * offset.X) + (sin * offset.Y), (-sin * offset.X) + (cos * offset.Y));
-                    _b.Sample(_b.Centre.X + turned.X, _b.Centre.Y + turned.Y, pb);
-                    var pa = _a.AsSpan(i, 4);
-                    var cover = MathF.Max(pa[3], pb[3]);
+                    // The point of b that a turn by the angle brings here, sampled bilinearly.
+                    var x = centreX + ((cos * ox) + (sin * oy)) - 0.5f;
+                    var y = centreY + ((-sin * ox) + (cos * oy)) - 0.5f;
+                    var x0 = (int)MathF.Floor(x);
+                    var y0 = (int)MathF.Floor(y);
+                    var fx = x - x0;
+                    var fy = y - y0;
+                    float r = 0f, g = 0f, bl = 0f, al = 0f;
+                    Accumulate(pixels, width, height, x0, y0, (1 - fx) * (1 - fy), ref r, ref g, ref bl, ref al);
+                    Accumulate(pixels, width, height, x0 + 1, y0, fx * (1 - fy), ref r, ref g, ref bl, ref al);
+                    Accumulate(pixels, width, height, x0, y0 + 1, (1 - fx) * fy, ref r, ref g, ref bl, ref al);
+                    Accumulate(pixels, width, height, x0 + 1, y0 + 1, fx * fy, ref r, ref g, ref bl, ref al);
+                    var a3 = _a[i + 3];
+                    var cover = MathF.Max(a3, al);
                     if (cover <= 0.001f)
                     {
                         continue;
                     }
                     covered += cover;
-                    difference += (MathF.Abs(pa[0] - pb[0]) + MathF.Abs(pa[1] - pb[1]) + MathF.Abs(pa[2] - pb[2]) + (2f * MathF.Abs(pa[3] - pb[3]))) / 5f;
+                    difference += (MathF.Abs(_a[i] - r) + MathF.Abs(_a[i + 1] - g) + MathF.Abs(_a[i + 2] - bl) + (2f * MathF.Abs(a3 - al))) / 5f;
+                }
+                // Even if the rows left added only cover and no difference, the result stays above the limit.
+                if (difference > limit * (covered + _coverLeft[oy + _radius + 1]) * BoundSlack)
+                {
+                    return float.PositiveInfinity;
                 }
             }
             return covered <= 0 ? 0f : (float)(difference / covered);
+        }
+
+        // As ShapeSample.Sample adds one pixel's share: channel by channel, in the same order.
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+        private static void Accumulate(float[] pixels, int width, int height, int x, int y, float weight, ref float r, ref float g, ref float b, ref float a)
+        {
+            if (x < 0 || y < 0 || x >= width || y >= height || weight <= 0f)
+            {
+                return;
+            }
+            var i = ((y * width) + x) * 4;
+            r += pixels[i] * weight;
+            g += pixels[i + 1] * weight;
+            b += pixels[i + 2] * weight;
+            a += pixels[i + 3] * weight;
         }
     }
 }

@@ -19,17 +19,21 @@ public sealed class ShapeSample
         Centre = centre;
         Area = area;
         var radius = 0f;
+        var densest = 0f;
         for (var y = 0; y < height; y++)
         {
             for (var x = 0; x < width; x++)
             {
-                if (rgba[(((y * width) + x) * 4) + 3] > 0.02f)
+                var alpha = rgba[(((y * width) + x) * 4) + 3];
+                densest = MathF.Max(densest, alpha);
+                if (alpha > RadiusAlpha)
                 {
                     radius = MathF.Max(radius, Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), centre));
                 }
             }
         }
         Radius = radius;
+        MaxAlpha = densest;
         Profile = RadialProfile(width, height, rgba, centre, area);
     }
 
@@ -96,6 +100,15 @@ public sealed class ShapeSample
 
     /// <summary>Distance from the centre to the farthest painted sample pixel.</summary>
     public float Radius { get; }
+
+    /// <summary>Above this alpha a sample pixel counts as painted for <see cref="Radius"/>.</summary>
+    public const float RadiusAlpha = 0.02f;
+
+    /// <summary>The highest alpha of any sample pixel.</summary>
+    public float MaxAlpha { get; }
+
+    /// <summary>The sample's premultiplied channels, four per pixel, rows top to bottom.</summary>
+    internal float[] Pixels => _rgba;
 
     /// <summary>Reduces a piece image by a whole factor (box filter), then blurs it by one pixel.</summary>
     public static ShapeSample From(RgbaImage image, Vector2 pivot, int factor)

@@ -20,7 +20,7 @@ public static class Symmetry
     public static SymmetryFlags Of(ShapeSample piece)
     {
         var self = new ShapeComparer.Comparison(piece, piece);
-        bool Same(float degrees) => self.Difference(degrees) <= SameLook;
+        bool Same(float degrees) => self.Difference(degrees, SameLook) <= SameLook;
         var any = s_arbitraryTurns.All(Same);
         var quarter = any || Same(90f);
         var sixth = any || Same(60f) || Same(120f);

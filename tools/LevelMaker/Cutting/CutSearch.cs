@@ -62,7 +62,8 @@ public static class CutSearch
                 WholePieces.Apply(partition, picture.Composite.Pixels, limits.MinArea);
             }
             // Counts and sizes come from the partition alone; only cuts that pass them are drawn and compared.
-            var quick = PhaseTimes.Time("cut: quick check", () => QuickProblems(partition, picture, request, limits));
+            var stats = partition.Stats();
+            var quick = PhaseTimes.Time("cut: quick check", () => QuickProblems(partition, stats, picture, request, limits));
             if (quick.Count > 0)
             {
                 if (bestQuick is null || quick.Count < bestQuick.Value.Problems)
@@ -71,7 +72,7 @@ public static class CutSearch
                 }
                 continue;
             }
-            var drawn = Pieces(picture, partition);
+            var drawn = Pieces(picture, partition, stats);
             var result = PhaseTimes.Time("cut: check", () => Check(drawn, request, limits));
             if (result.Problems.Count == 0)
             {
@@ -88,7 +89,7 @@ public static class CutSearch
         }
         // Every cut failed the quick checks: the least faulty one, with what it fails.
         var fallback = Check(Pieces(picture, bestQuick!.Value.Partition), request, limits);
-        fallback.Problems.AddRange(QuickProblems(bestQuick.Value.Partition, picture, request, limits).Distinct(StringComparer.Ordinal).Where(q => !fallback.Problems.Contains(q, StringComparer.Ordinal)));
+        fallback.Problems.AddRange(QuickProblems(bestQuick.Value.Partition, bestQuick.Value.Partition.Stats(), picture, request, limits).Distinct(StringComparer.Ordinal).Where(q => !fallback.Problems.Contains(q, StringComparer.Ordinal)));
         return fallback;
     }
 
@@ -103,10 +104,11 @@ public static class CutSearch
     }
 
     /// <summary>The pieces of a partition in paint order, with their images, flags and colliders.</summary>
-    public static List<LevelPiece> Pieces(SourcePicture picture, Partition partition)
+    public static List<LevelPiece> Pieces(SourcePicture picture, Partition partition) => Pieces(picture, partition, partition.Stats());
+
+    private static List<LevelPiece> Pieces(SourcePicture picture, Partition partition, Dictionary<int, GroupStats> stats)
     {
         using var timing = PhaseTimes.Measure("pieces");
-        var stats = partition.Stats();
         var ordered = stats.Values
             .OrderBy(s => s.PaintKey)
             .ThenBy(s => s.Centroid.Y).ThenBy(s => s.Centroid.X)
@@ -139,9 +141,8 @@ public static class CutSearch
         };
     }
 
-    private static List<string> QuickProblems(Partition partition, SourcePicture picture, CutRequest request, PieceLimits limits)
+    private static List<string> QuickProblems(Partition partition, Dictionary<int, GroupStats> stats, SourcePicture picture, CutRequest request, PieceLimits limits)
     {
-        var stats = partition.Stats();
         var problems = new List<string>();
         // Specks floating free are left out of every piece; more than a little and the picture suffers.
         double painted = 0, left = 0;

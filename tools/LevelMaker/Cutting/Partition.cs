@@ -47,6 +47,9 @@ public sealed class Partition
 {
     private readonly Dictionary<int, int> _paintKeys = [];
 
+    // A group's thickness depends on its own pixels alone: kept until they change.
+    private readonly Dictionary<int, float> _thickness = [];
+
     public Partition(int size, int[] group)
     {
         Size = size;
@@ -64,54 +67,33 @@ public sealed class Partition
         {
             copy._paintKeys[k] = v;
         }
+        foreach (var (k, v) in _thickness)
+        {
+            copy._thickness[k] = v;
+        }
         return copy;
     }
 
-    /// <summary>One group per connected run of pixels with the same owner.</summary>
+    /// <summary>One group per connected run of pixels with the same owner, numbered by its first pixel.</summary>
     public static Partition FromOwners(int size, int[] owner)
     {
+        var (runs, owners) = RunComponents.OfKeys(size, size, p => owner[p]);
+        var (part, _) = RunComponents.Label(runs, owners, 1);
         var group = new int[owner.Length];
         Array.Fill(group, -1);
         var partition = new Partition(size, group);
-        var next = 0;
-        var stack = new Stack<int>();
-        for (var p = 0; p < owner.Length; p++)
+        for (var i = 0; i < runs.Count; i++)
         {
-            if (owner[p] < 0 || group[p] >= 0)
-            {
-                continue;
-            }
-            var id = next++;
-            partition._paintKeys[id] = owner[p];
-            group[p] = id;
-            stack.Push(p);
-            while (stack.Count > 0)
-            {
-                var q = stack.Pop();
-                int qx = q % size, qy = q / size;
-                for (var dy = -1; dy <= 1; dy++)
-                {
-                    for (var dx = -1; dx <= 1; dx++)
-                    {
-                        int nx = qx + dx, ny = qy + dy;
-                        if (nx < 0 || ny < 0 || nx >= size || ny >= size)
-                        {
-                            continue;
-                        }
-                        var n = (ny * size) + nx;
-                        if (group[n] < 0 && owner[n] == owner[p])
-                        {
-                            group[n] = id;
-                            stack.Push(n);
-                        }
-                    }
-                }
-            }
+            partition._paintKeys[part[i]] = owners[i];
+            Array.Fill(group, part[i], (runs[i].Y * size) + runs[i].Left, runs[i].Length);
         }
         return partition;
     }
 
     public void SetPaintKey(int id, int key) => _paintKeys[id] = key;
+
+    /// <summary>Whoever changes the pixels of a group in <see cref="Group"/> tells the partition so.</summary>
+    public void Changed(int id) => _thickness.Remove(id);
 
     /// <summary>Area of each group over the area of its convex hull: low for rings, combs and crescents.</summary>
     public Dictionary<int, float> Solidity()
@@ -122,15 +104,21 @@ public sealed class Partition
         var counts = new int[ids];
         for (var y = 0; y < Size; y++)
         {
+            var row = y * Size;
             for (var x = 0; x < Size; x++)
             {
-                var g = Group[(y * Size) + x];
+                var g = Group[row + x];
                 if (g < 0)
                 {
                     continue;
                 }
+                var left = x;
+                while (x + 1 < Size && Group[row + x + 1] == g)
+                {
+                    x++;
+                }
                 var runs = rows[g] ??= [];
-                counts[g]++;
+                counts[g] += x - left + 1;
                 // One run per row from the leftmost to the rightmost pixel: the hull is the same.
                 if (runs.Count > 0 && runs[^1].Y == y)
                 {
@@ -138,7 +126,7 @@ public sealed class Partition
                 }
                 else
                 {
-                    runs.Add(new Run(y, x, x));
+                    runs.Add(new Run(y, left, x));
                 }
             }
         }
@@ -170,18 +158,25 @@ public sealed class Partition
                 {
                     continue;
                 }
+                // A run of the group along the row counts at once: its sums are whole numbers, exact in a double.
+                var left = x;
+                while (x + 1 < Size && Group[row + x + 1] == g)
+                {
+                    x++;
+                }
                 var s = byId[g];
                 if (s is null)
                 {
-                    byId[g] = s = new GroupStats { Id = g, PaintKey = PaintKeyOf(g), MinX = x, MinY = y };
+                    byId[g] = s = new GroupStats { Id = g, PaintKey = PaintKeyOf(g), MinX = left, MinY = y };
                     order.Add(s);
                 }
-                s.Area++;
-                s.SumX += x;
-                s.SumY += y;
-                if (x < s.MinX)
+                var length = x - left + 1;
+                s.Area += length;
+                s.SumX += (long)(left + x) * length / 2;
+                s.SumY += (long)y * length;
+                if (left < s.MinX)
                 {
-                    s.MinX = x;
+                    s.MinX = left;
                 }
                 if (x > s.MaxX)
                 {
@@ -192,14 +187,17 @@ public sealed class Partition
         }
         if (withThickness)
         {
-            var distance = DistanceToEdge();
-            for (var p = 0; p < Group.Length; p++)
+            foreach (var id in _thickness.Keys.Where(id => id >= byId.Length || byId[id] is null).ToList())
             {
-                if (Group[p] >= 0)
+                _thickness.Remove(id);
+            }
+            foreach (var s in order)
+            {
+                if (!_thickness.TryGetValue(s.Id, out var thickness))
                 {
-                    var s = byId[Group[p]]!;
-                    s.Thickness = Math.Max(s.Thickness, distance[p]);
+                    thickness = _thickness[s.Id] = ThicknessOf(s);
                 }
+                s.Thickness = thickness;
             }
         }
         return order.ToDictionary(s => s.Id);
@@ -243,6 +241,8 @@ public sealed class Partition
 
     public void Merge(int from, int into)
     {
+        Changed(from);
+        Changed(into);
         for (var p = 0; p < Group.Length; p++)
         {
             if (Group[p] == from)
@@ -260,11 +260,17 @@ public sealed class Partition
     public int Split(int id, Vector2 normal, float offset)
     {
         var fresh = NextId();
-        for (var p = 0; p < Group.Length; p++)
+        Changed(id);
+        Changed(fresh);
+        for (var y = 0; y < Size; y++)
         {
-            if (Group[p] == id && Vector2.Dot(new Vector2((p % Size) + 0.5f, (p / Size) + 0.5f), normal) > offset)
+            var row = y * Size;
+            for (var x = 0; x < Size; x++)
             {
-                Group[p] = fresh;
+                if (Group[row + x] == id && Vector2.Dot(new Vector2(x + 0.5f, y + 0.5f), normal) > offset)
+                {
+                    Group[row + x] = fresh;
+                }
             }
         }
         _paintKeys[fresh] = PaintKeyOf(id);
@@ -274,17 +280,31 @@ public sealed class Partition
     /// <summary>The connected runs (8-neighbours) of one group's pixels, largest first.</summary>
     public List<PixelRuns> Components(int id)
     {
-        var runs = new List<Run>();
-        for (var p = 0; p < Group.Length; p++)
-        {
-            if (Group[p] == id)
-            {
-                PixelRuns.Append(runs, p % Size, p / Size);
-            }
-        }
-        var result = new PixelRuns(runs).Islands();
+        var result = RunsOf(id).Islands();
         result.Sort((a, b) => b.Count.CompareTo(a.Count));
         return result;
+    }
+
+    /// <summary>One group's pixels as runs, rows in order.</summary>
+    public PixelRuns RunsOf(int id)
+    {
+        var runs = new List<Run>();
+        for (var y = 0; y < Size; y++)
+        {
+            var row = y * Size;
+            var x = Array.IndexOf(Group, id, row, Size);
+            while (x >= 0)
+            {
+                var left = x - row;
+                while (x + 1 < row + Size && Group[x + 1] == id)
+                {
+                    x++;
+                }
+                runs.Add(new Run(y, left, x - row));
+                x = x + 1 < row + Size ? Array.IndexOf(Group, id, x + 1, row + Size - x - 1) : -1;
+            }
+        }
+        return new PixelRuns(runs);
     }
 
     /// <summary>Gives every loose bit of a group but its largest run to a new group of its own.</summary>
@@ -295,6 +315,8 @@ public sealed class Partition
         for (var i = 1; i < components.Count; i++)
         {
             var fresh = NextId();
+            Changed(id);
+            Changed(fresh);
             foreach (var run in components[i].Runs)
             {
                 Array.Fill(Group, fresh, (run.Y * Size) + run.Left, run.Length);
@@ -305,54 +327,62 @@ public sealed class Partition
         return made;
     }
 
-    /// <summary>Chamfer distance (in pixels) from each pixel to the nearest pixel of another group or outside.</summary>
-    public float[] DistanceToEdge()
+    /// <summary>
+    /// Greatest chamfer distance from a pixel of the group to the nearest pixel of another group or
+    /// outside: two passes over the group's box alone, which give what two passes over the whole canvas
+    /// give, since distances pass only between pixels of one group.
+    /// </summary>
+    private float ThicknessOf(GroupStats stats)
     {
         const float straight = 1f, diagonal = 1.4142f;
-        var d = new float[Group.Length];
-        for (var p = 0; p < d.Length; p++)
+        var id = stats.Id;
+        // The box with a margin of one pixel that is never the group's: the canvas's edge and other
+        // pixels alike are a step away.
+        int width = stats.MaxX - stats.MinX + 3, height = stats.MaxY - stats.MinY + 3;
+        var inGroup = new bool[width * height];
+        for (var y = 1; y < height - 1; y++)
         {
-            d[p] = Group[p] < 0 ? 0f : float.MaxValue;
-        }
-        // A neighbour of the same group passes its distance on one step longer; any other neighbour,
-        // or the canvas's edge, is one step away.
-        float Through(int p, int x, int y, float step)
-        {
-            if (x < 0 || y < 0 || x >= Size || y >= Size)
+            var source = ((stats.MinY + y - 1) * Size) + stats.MinX;
+            for (var x = 1; x < width - 1; x++)
             {
-                return step;
+                inGroup[(y * width) + x] = Group[source + x - 1] == id;
             }
-            var n = (y * Size) + x;
-            return Group[n] == Group[p] ? d[n] + step : step;
         }
-        for (var y = 0; y < Size; y++)
+        var d = new float[width * height];
+        for (var y = 1; y < height - 1; y++)
         {
-            for (var x = 0; x < Size; x++)
+            for (var p = (y * width) + 1; p < ((y + 1) * width) - 1; p++)
             {
-                var p = (y * Size) + x;
-                if (Group[p] < 0)
+                if (!inGroup[p])
                 {
                     continue;
                 }
-                var best = MathF.Min(MathF.Min(Through(p, x - 1, y, straight), Through(p, x, y - 1, straight)),
-                    MathF.Min(Through(p, x - 1, y - 1, diagonal), Through(p, x + 1, y - 1, diagonal)));
-                d[p] = MathF.Min(d[p], best);
+                var up = p - width;
+                var best = inGroup[p - 1] ? d[p - 1] + straight : straight;
+                best = MathF.Min(best, inGroup[up] ? d[up] + straight : straight);
+                best = MathF.Min(best, inGroup[up - 1] ? d[up - 1] + diagonal : diagonal);
+                best = MathF.Min(best, inGroup[up + 1] ? d[up + 1] + diagonal : diagonal);
+                d[p] = best;
             }
         }
-        for (var y = Size - 1; y >= 0; y--)
+        var thickness = 0f;
+        for (var y = height - 2; y >= 1; y--)
         {
-            for (var x = Size - 1; x >= 0; x--)
+            for (var p = ((y + 1) * width) - 2; p > y * width; p--)
             {
-                var p = (y * Size) + x;
-                if (Group[p] < 0)
+                if (!inGroup[p])
                 {
                     continue;
                 }
-                var best = MathF.Min(MathF.Min(Through(p, x + 1, y, straight), Through(p, x, y + 1, straight)),
-                    MathF.Min(Through(p, x + 1, y + 1, diagonal), Through(p, x - 1, y + 1, diagonal)));
+                var down = p + width;
+                var best = inGroup[p + 1] ? d[p + 1] + straight : straight;
+                best = MathF.Min(best, inGroup[down] ? d[down] + straight : straight);
+                best = MathF.Min(best, inGroup[down + 1] ? d[down + 1] + diagonal : diagonal);
+                best = MathF.Min(best, inGroup[down - 1] ? d[down - 1] + diagonal : diagonal);
                 d[p] = MathF.Min(d[p], best);
+                thickness = Math.Max(thickness, d[p]);
             }
         }
-        return d;
+        return thickness;
     }
 }

@@ -60,6 +60,8 @@ public static class PieceCutter
             graph.Merge(smallest.Id, graph.Neighbour(smallest.Id));
         }
         graph.Apply();
+        // Measured once here, the groups' thickness passes on to every cut made from this partition.
+        partition.Stats();
         return partition;
     }
 
@@ -67,7 +69,7 @@ public static class PieceCutter
     public static Partition SplitTo(Partition prepared, int target, PieceLimits limits, Random random)
     {
         var partition = prepared.Clone();
-        while (partition.Stats(withThickness: false).Count < target && SplitLargest(partition, limits, random))
+        while (partition.Stats(withThickness: false) is var stats && stats.Count < target && SplitLargest(partition, stats, limits, random))
         {
         }
         return partition;
@@ -86,9 +88,8 @@ public static class PieceCutter
         }
     }
 
-    private static bool SplitLargest(Partition partition, PieceLimits limits, Random random)
+    private static bool SplitLargest(Partition partition, Dictionary<int, GroupStats> stats, PieceLimits limits, Random random)
     {
-        var stats = partition.Stats(withThickness: false);
         foreach (var candidate in stats.Values.OrderByDescending(s => s.Area).ThenBy(s => s.Id))
         {
             var cut = StraightCut.Choose(partition, candidate.Id, random, limits.MinArea);

@@ -95,20 +95,29 @@ public sealed class RegionGraph
             }
             return id;
         }
-        var roots = new Dictionary<int, int>();
         var group = _partition.Group;
-        for (var p = 0; p < group.Length; p++)
+        if (_mergedInto.Count > 0)
         {
-            if (group[p] < 0)
+            var roots = new int[_partition.NextId()];
+            for (var id = 0; id < roots.Length; id++)
             {
-                continue;
+                roots[id] = Root(id);
             }
-            if (!roots.TryGetValue(group[p], out var root))
+            foreach (var (from, _) in _mergedInto)
             {
-                root = Root(group[p]);
-                roots[group[p]] = root;
+                _partition.Changed(from);
+                if (from < roots.Length)
+                {
+                    _partition.Changed(roots[from]);
+                }
             }
-            group[p] = root;
+            for (var p = 0; p < group.Length; p++)
+            {
+                if (group[p] >= 0)
+                {
+                    group[p] = roots[group[p]];
+                }
+            }
         }
         foreach (var node in _nodes.Values)
         {

@@ -14,15 +14,8 @@ public static class StraightCut
     /// <summary>The best cut of a group as a line (normal, offset), or null when no cut makes two fair halves.</summary>
     public static (Vector2 Normal, float Offset)? Choose(Partition partition, int id, Random random, int minArea)
     {
-        var runs = new List<Run>();
-        for (var p = 0; p < partition.Group.Length; p++)
-        {
-            if (partition.Group[p] == id)
-            {
-                PixelRuns.Append(runs, p % partition.Size, p / partition.Size);
-            }
-        }
-        var group = new PixelRuns(runs);
+        var group = partition.RunsOf(id);
+        var runs = group.Runs;
         if (group.Count < 2 * minArea)
         {
             return null;
@@ -60,8 +53,9 @@ public static class StraightCut
     // The group's runs split by the line into the near and far half: a run breaks where its pixels change side.
     private static double Score(List<Run> runs, float[] projections, float offset, int minArea)
     {
-        var near = new List<Run>();
-        var far = new List<Run>();
+        // A line breaks a run about once: room for the pieces from the start.
+        var near = new List<Run>(runs.Count + 1);
+        var far = new List<Run>(runs.Count + 1);
         var i = 0;
         foreach (var run in runs)
         {

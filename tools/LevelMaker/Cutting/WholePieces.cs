@@ -22,6 +22,11 @@ public static class WholePieces
         var group = partition.Group;
         for (var round = 0; round < 3; round++)
         {
+            // Most cuts leave every group in one shape: nothing to label then.
+            if (!SolidShapes.AnyGroupInPieces(group, rgba, partition.Size, partition.Size, Reach, SolidAlpha))
+            {
+                return;
+            }
             var (label, sizes, owners) = LabelAll(group, rgba, partition.Size);
             var main = new Dictionary<int, int>();
             for (var c = 0; c < sizes.Count; c++)
@@ -38,19 +43,30 @@ public static class WholePieces
             }
             // Contacts of each loose island with other groups' solid pixels.
             var contact = new Dictionary<int, Dictionary<int, int>>();
+            var isLoose = new bool[sizes.Count];
+            foreach (var c in loose)
+            {
+                isLoose[c] = true;
+            }
+            var size = partition.Size;
             for (var p = 0; p < group.Length; p++)
             {
-                if (label[p] < 0 || !loose.Contains(label[p]) || rgba[(p * 4) + 3] < SolidAlpha)
+                if (label[p] < 0 || !isLoose[label[p]] || rgba[(p * 4) + 3] < SolidAlpha)
                 {
                     continue;
                 }
-                foreach (var n in Around(p, partition.Size))
+                var (x0, x1, y0, y1) = Window(p, size, Reach);
+                for (var ny = y0; ny <= y1; ny++)
                 {
-                    var other = group[n];
-                    if (other >= 0 && other != group[p] && rgba[(n * 4) + 3] >= SolidAlpha)
+                    for (var nx = x0; nx <= x1; nx++)
                     {
-                        var counts = contact.TryGetValue(label[p], out var found) ? found : contact[label[p]] = [];
-                        counts[other] = counts.GetValueOrDefault(other) + 1;
+                        var n = (ny * size) + nx;
+                        var other = group[n];
+                        if (n != p && other >= 0 && other != group[p] && rgba[(n * 4) + 3] >= SolidAlpha)
+                        {
+                            var counts = contact.TryGetValue(label[p], out var found) ? found : contact[label[p]] = [];
+                            counts[other] = counts.GetValueOrDefault(other) + 1;
+                        }
                     }
                 }
             }
@@ -70,6 +86,11 @@ public static class WholePieces
                 {
                     target[c] = -1;
                 }
+            }
+            foreach (var (c, into) in target)
+            {
+                partition.Changed(owners[c]);
+                partition.Changed(into);
             }
             for (var p = 0; p < group.Length; p++)
             {
@@ -107,19 +128,24 @@ public static class WholePieces
                 var q = stack.Pop();
                 count++;
                 frontier.Enqueue(q);
-                foreach (var n in Around(q, size))
+                // Neighbours row by row, left to right: the order the faint pixels are handed out in.
+                var (x0, x1, y0, y1) = Window(q, size, Reach);
+                for (var ny = y0; ny <= y1; ny++)
                 {
-                    if (group[n] == id && label[n] < 0 && rgba[(n * 4) + 3] >= SolidAlpha)
+                    for (var n = (ny * size) + x0; n <= (ny * size) + x1; n++)
                     {
-                        label[n] = island;
-                        stack.Push(n);
+                        if (label[n] < 0 && group[n] == id && rgba[(n * 4) + 3] >= SolidAlpha)
+                        {
+                            label[n] = island;
+                            stack.Push(n);
+                        }
                     }
                 }
             }
             sizes.Add(count);
             owners.Add(id);
         }
-        var depth = new int[group.Length];
+        var depth = new byte[group.Length];
         while (frontier.Count > 0)
         {
             var q = frontier.Dequeue();
@@ -127,13 +153,17 @@ public static class WholePieces
             {
                 continue;
             }
-            foreach (var n in Around(q, size, 1))
+            var (x0, x1, y0, y1) = Window(q, size, 1);
+            for (var ny = y0; ny <= y1; ny++)
             {
-                if (group[n] == group[q] && label[n] < 0)
+                for (var n = (ny * size) + x0; n <= (ny * size) + x1; n++)
                 {
-                    label[n] = label[q];
-                    depth[n] = depth[q] + 1;
-                    frontier.Enqueue(n);
+                    if (label[n] < 0 && group[n] == group[q])
+                    {
+                        label[n] = label[q];
+                        depth[n] = (byte)(depth[q] + 1);
+                        frontier.Enqueue(n);
+                    }
                 }
             }
         }
@@ -143,41 +173,18 @@ public static class WholePieces
     /// <summary>How many separate shapes of at least the given pixels a piece's picture shows besides its largest.</summary>
     public static int LooseShapes(Imaging.RgbaImage image, int minPixels)
     {
-        var size = image.Width;
-        // Label works on square canvases; a piece's picture is padded into one.
-        var side = Math.Max(image.Width, image.Height);
-        var square = new byte[side * side * 4];
-        var ids = new int[side * side];
-        Array.Fill(ids, -1);
-        for (var y = 0; y < image.Height; y++)
-        {
-            Array.Copy(image.Pixels, y * size * 4, square, y * side * 4, size * 4);
-            for (var x = 0; x < size; x++)
-            {
-                ids[(y * side) + x] = 0;
-            }
-        }
-        var (_, sizes, _) = LabelAll(ids, square, side);
-        return sizes.Count <= 1 ? 0 : sizes.OrderDescending().Skip(1).Count(s => s >= minPixels);
+        var sizes = SolidShapes.Of(new int[image.Width * image.Height], image.Pixels, image.Width, image.Height, Reach, SolidAlpha);
+        return sizes.Count <= 1 ? 0 : sizes.Select(s => s.Pixels).OrderDescending().Skip(1).Count(s => s >= minPixels);
     }
 
     // Pixels a player sees as touching: a gap of a clear pixel is a hairline no one sees (the
     // validator allows two).
     private const int Reach = 2;
 
-    private static IEnumerable<int> Around(int p, int size, int reach = Reach)
+    // The pixels within reach of a pixel (itself included), clipped to the canvas: columns x0..x1, rows y0..y1.
+    private static (int X0, int X1, int Y0, int Y1) Window(int p, int size, int reach)
     {
         int x = p % size, y = p / size;
-        for (var dy = -reach; dy <= reach; dy++)
-        {
-            for (var dx = -reach; dx <= reach; dx++)
-            {
-                int nx = x + dx, ny = y + dy;
-                if ((dx != 0 || dy != 0) && nx >= 0 && ny >= 0 && nx < size && ny < size)
-                {
-                    yield return (ny * size) + nx;
-                }
-            }
-        }
+        return (Math.Max(0, x - reach), Math.Min(size - 1, x + reach), Math.Max(0, y - reach), Math.Min(size - 1, y + reach));
     }
 }

@@ -18,14 +18,22 @@ public static class ColliderShape
     public static List<List<Vector2>> PixelParts(RgbaImage image)
     {
         var runs = new List<Run>();
+        var pixels = image.Pixels;
         for (var y = 0; y < image.Height; y++)
         {
+            var row = y * image.Width;
             for (var x = 0; x < image.Width; x++)
             {
-                if (image.AlphaAt(x, y) >= OpaqueAlpha)
+                if (pixels[((row + x) * 4) + 3] < OpaqueAlpha)
                 {
-                    PixelRuns.Append(runs, x, y);
+                    continue;
                 }
+                var left = x;
+                while (x + 1 < image.Width && pixels[((row + x + 1) * 4) + 3] >= OpaqueAlpha)
+                {
+                    x++;
+                }
+                runs.Add(new Run(y, left, x));
             }
         }
         var parts = Islands(new PixelRuns(runs)).ToList();

@@ -70,7 +70,7 @@ public sealed class PixelRuns
     /// <summary>The hull of the pixels' squares.</summary>
     public List<Vector2> Hull()
     {
-        var rows = new List<Run>();
+        var rows = new List<Run>(Runs.Count);
         for (var i = 0; i < Runs.Count;)
         {
             var y = Runs[i].Y;
@@ -88,8 +88,8 @@ public sealed class PixelRuns
     /// <summary>The pixels whose centres lie on either side of a line through a point (far: along the normal).</summary>
     public (PixelRuns Near, PixelRuns Far) Split(Vector2 through, Vector2 normal)
     {
-        var near = new List<Run>();
-        var far = new List<Run>();
+        var near = new List<Run>(Runs.Count + 1);
+        var far = new List<Run>(Runs.Count + 1);
         foreach (var run in Runs)
         {
             for (var x = run.Left; x <= run.Right; x++)
@@ -128,56 +128,6 @@ public sealed class PixelRuns
         return count == 0 ? 0 : sizes.Max();
     }
 
-    // Union-find over the runs: a run touches a run of the row above when their ranges, widened by one, overlap.
-    private (int[] Part, int Count) Label()
-    {
-        var parent = new int[Runs.Count];
-        for (var i = 0; i < parent.Length; i++)
-        {
-            parent[i] = i;
-        }
-        int Find(int i)
-        {
-            while (parent[i] != i)
-            {
-                parent[i] = parent[parent[i]];
-                i = parent[i];
-            }
-            return i;
-        }
-        var previousStart = 0;
-        var rowStart = 0;
-        for (var i = 0; i < Runs.Count; i++)
-        {
-            if (i > 0 && Runs[i].Y != Runs[i - 1].Y)
-            {
-                previousStart = Runs[i - 1].Y == Runs[i].Y - 1 ? rowStart : i;
-                rowStart = i;
-            }
-            for (var j = previousStart; j < rowStart; j++)
-            {
-                if (Runs[j].Left <= Runs[i].Right + 1 && Runs[i].Left <= Runs[j].Right + 1)
-                {
-                    int a = Find(i), b = Find(j);
-                    if (a != b)
-                    {
-                        parent[Math.Max(a, b)] = Math.Min(a, b);
-                    }
-                }
-            }
-        }
-        var part = new int[Runs.Count];
-        var numbers = new Dictionary<int, int>();
-        for (var i = 0; i < Runs.Count; i++)
-        {
-            var root = Find(i);
-            if (!numbers.TryGetValue(root, out var number))
-            {
-                number = numbers.Count;
-                numbers[root] = number;
-            }
-            part[i] = number;
-        }
-        return (part, numbers.Count);
-    }
+    // A run touches a run of the row above when their ranges, widened by one, overlap.
+    private (int[] Part, int Count) Label() => RunComponents.Label(Runs, null, 1);
 }
