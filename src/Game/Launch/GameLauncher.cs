@@ -22,7 +22,9 @@ internal static class GameLauncher
             return RunHeadless(options, headlessFrames);
         }
         // The session (assets, saves, services) and what the first frame loads are made on another
-        // thread while the window opens: opening it is the longest wait of start-up.
+        // thread while the window opens: opening it is the longest wait of start-up. Meanwhile
+        // spare cores compile the code the first frames run.
+        CodeWarmer.Start();
         var world = new World();
         WindowHost? window = null;
         var windowSize = (ToWindowOptions(options).Width, ToWindowOptions(options).Height);
