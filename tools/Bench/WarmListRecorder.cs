@@ -1,17 +1,18 @@
 using System.Diagnostics;
 using System.Text.RegularExpressions;
+using Quillop.Launch;
 
 namespace Quillop.Bench;
 
 /// <summary>
-/// Writes the list of types the game's code warm-up compiles ahead: the Debug build is run once to
-/// the first frame of a level with the warm-up off, the runtime names each method as it compiles
-/// it, and the game's types (those of its own assemblies, not generic) are kept in first-use order.
-/// Run again when the start-up path changes much; a name that no longer resolves is skipped.
+/// Writes the list of methods the game's code warm-up compiles ahead: the Debug build is run once
+/// to the first frame of a level with the warm-up off, the runtime names each method as it
+/// compiles it, and the game's own (not generic) are kept in first-use order. Run again when the
+/// start-up path changes much; an entry that no longer resolves is skipped.
 /// </summary>
 internal static partial class WarmListRecorder
 {
-    public const string ListPath = "src/Game/Launch/StartupTypes.txt";
+    public const string ListPath = "src/Game/Launch/StartupMethods.txt";
 
     public static void Run()
     {
@@ -30,14 +31,15 @@ internal static partial class WarmListRecorder
             start.ArgumentList.Add(Path.Combine(data.FullName, "data"));
             start.Environment["DOTNET_JitStdOutFile"] = log;
             start.Environment["DOTNET_JitDisasmSummary"] = "1";
-            start.Environment[Launch.CodeWarmer.SwitchVariable] = "0";
+            start.Environment[CodeWarmer.SwitchVariable] = "0";
             using var process = Process.Start(start) ?? throw new InvalidOperationException($"{game} did not start");
-            process.StandardOutput.ReadToEndAsync();
-            process.StandardError.ReadToEndAsync();
+            var output = process.StandardOutput.ReadToEndAsync();
+            var errors = process.StandardError.ReadToEndAsync();
             process.WaitForExit();
-            var names = TypeNames(File.ReadLines(log));
-            File.WriteAllLines(Path.Combine(root, ListPath), names);
-            Console.WriteLine($"{names.Count} types written to {ListPath}");
+            Task.WaitAll(output, errors);
+            var entries = Entries(File.ReadLines(log));
+            File.WriteAllLines(Path.Combine(root, ListPath), entries);
+            Console.WriteLine($"{entries.Count} methods written to {ListPath}");
         }
         finally
         {
@@ -45,34 +47,24 @@ internal static partial class WarmListRecorder
         }
     }
 
-    /// <summary>The types of the compiled methods that are the game's own and not generic, each once, in first-use order.</summary>
-    public static List<string> TypeNames(IEnumerable<string> jitSummary)
+    /// <summary>The warm-up's entries for the compiled methods it can name, each once, in first-use order.</summary>
+    public static List<string> Entries(IEnumerable<string> jitSummary)
     {
-        var names = new List<string>();
+        var entries = new List<string>();
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var line in jitSummary)
         {
             var m = Compiled().Match(line);
-            if (!m.Success || m.Groups[1].Value.Contains('`', StringComparison.Ordinal))
+            if (m.Success && CodeWarmer.Key(m.Groups["type"].Value, m.Groups["method"].Value) is { } key
+                && seen.Add(key) && CodeWarmer.Resolve(key).Any())
             {
-                continue;
-            }
-            // A class the compiler made (a lambda's, an iterator's) is compiled with the type that holds it.
-            var name = m.Groups[1].Value;
-            var made = name.IndexOf("+<", StringComparison.Ordinal);
-            if (made >= 0)
-            {
-                name = name[..made];
-            }
-            if (Launch.CodeWarmer.Resolve(name) is not null && seen.Add(name))
-            {
-                names.Add(name);
+                entries.Add(key);
             }
         }
-        return names;
+        return entries;
     }
 
-    // "   12: JIT compiled Quillop.Launch.CommandLine:Parse(...) [MinOpts, ...]": the type is before the last colon of the method's name.
-    [GeneratedRegex(@"JIT compiled (Quillop\.[^:(\[]+):[^:(]+\(")]
+    // "   12: JIT compiled Quillop.Launch.CommandLine:Parse(System.String[]) [MinOpts, ...]"
+    [GeneratedRegex(@"JIT compiled (?<type>[^:(\[\s]+):(?<method>[^:(\s]+)\(")]
     private static partial Regex Compiled();
 }

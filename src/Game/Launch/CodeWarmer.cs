@@ -7,24 +7,25 @@ namespace Quillop.Launch;
 /// <summary>
 /// Compiles the game's own code on spare cores while the window opens. Under the JIT (the build
 /// `dotnet run` makes) compiling the methods the first frames call costs more than running them;
-/// the types named in <see cref="StartupTypesResource"/>, in the order the first frames meet them,
-/// are compiled ahead on background threads, so the main thread finds them ready. Compiling runs
-/// no static constructor and calls nothing: what the game does and in what order is unchanged.
+/// the methods named in <see cref="StartupMethodsResource"/>, in the order a run of the game first
+/// compiled them, are compiled ahead on background threads, so the main thread finds them ready.
+/// Only what the list names is compiled: on a busy machine every extra method would cost the
+/// game's own threads. Compiling runs no static constructor and calls nothing: what the game does
+/// and in what order is unchanged.
 /// </summary>
 internal static class CodeWarmer
 {
-    /// <summary>The embedded list of type names, one a line, as a run of the game first compiles them.</summary>
-    public const string StartupTypesResource = "Quillop.Launch.StartupTypes.txt";
+    /// <summary>The embedded list, one "Type:Method" a line (see <see cref="Key"/>), in first-use order.</summary>
+    public const string StartupMethodsResource = "Quillop.Launch.StartupMethods.txt";
 
     /// <summary>Set to 0, nothing is compiled ahead (the start-up bench records the list that way).</summary>
     public const string SwitchVariable = "QUILLOP_WARM_CODE";
 
     private const int MostThreads = 2;
 
-    private const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
+    private const string OwnPrefix = "Quillop.";
 
-    /// <summary>The assemblies whose types the list names: the game's and the game's own ones it references.</summary>
-    public static IReadOnlyList<Assembly> GameAssemblies => s_gameAssemblies.Value;
+    private const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
 
     private static readonly Lazy<Assembly[]> s_gameAssemblies = new(() =>
     [
@@ -34,7 +35,8 @@ internal static class CodeWarmer
             .Select(Assembly.Load),
     ]);
 
-    private const string OwnPrefix = "Quillop.";
+    /// <summary>The assemblies whose types the list names: the game's and the game's own ones it references.</summary>
+    public static IReadOnlyList<Assembly> GameAssemblies => s_gameAssemblies.Value;
 
     /// <summary>
     /// Starts the background compiling in the Debug build, unless the switch says no or there is
@@ -42,73 +44,125 @@ internal static class CodeWarmer
     /// </summary>
     public static void Start()
     {
-        if (!IsDebugBuild() || Environment.GetEnvironmentVariable(SwitchVariable) == "0")
+        if (Environment.GetEnvironmentVariable(SwitchVariable) == "0" || Environment.ProcessorCount < 2)
         {
             return;
         }
-        var threads = Math.Min(MostThreads, Environment.ProcessorCount - 1);
-        if (threads < 1)
+        // Even reading the list costs the main thread: the first thread reads it and starts the second.
+        StartThread(() =>
         {
-            return;
-        }
-        var names = ReadStartupTypes();
-        var next = -1;
-        for (var i = 0; i < threads; i++)
-        {
-            var first = i == 0;
-            new Thread(() =>
+            if (!IsDebugBuild())
             {
-                if (first)
-                {
-                    WarmLibraryCode();
-                }
+                return;
+            }
+            var entries = ReadStartupMethods();
+            var next = -1;
+            void CompileListed()
+            {
                 int at;
-                while ((at = Interlocked.Increment(ref next)) < names.Count)
+                while ((at = Interlocked.Increment(ref next)) < entries.Count)
                 {
-                    if (Resolve(names[at]) is { } type)
+                    foreach (var method in Resolve(entries[at]))
                     {
-                        Compile(type);
+                        Compile(method);
                     }
                 }
-            })
+            }
+            if (Math.Min(MostThreads, Environment.ProcessorCount - 1) > 1)
             {
-                IsBackground = true,
-                Name = "Code warm-up",
-            }.Start();
+                StartThread(CompileListed);
+            }
+            WarmLibraryCode();
+            CompileListed();
+        });
+    }
+
+    /// <summary>The entries of the embedded list, in its order; empty when the list is missing.</summary>
+    public static IReadOnlyList<string> ReadStartupMethods()
+    {
+        using var stream = typeof(CodeWarmer).Assembly.GetManifestResourceStream(StartupMethodsResource);
+        if (stream is null)
+        {
+            return [];
+        }
+        using var reader = new StreamReader(stream);
+        var entries = new List<string>();
+        while (reader.ReadLine() is { } line)
+        {
+            if (line.Length > 0)
+            {
+                entries.Add(line);
+            }
+        }
+        return entries;
+    }
+
+    /// <summary>
+    /// The list's entry for a method the runtime compiled, by its type's full name and its own
+    /// name; null for one the list leaves out (not the game's, or generic). The names of what the
+    /// compiler made (lambdas, iterators, local functions) are cut before their numbers, which
+    /// change with any edit.
+    /// </summary>
+    public static string? Key(string typeName, string methodName)
+    {
+        if (!typeName.StartsWith(OwnPrefix, StringComparison.Ordinal) || typeName.Contains('`', StringComparison.Ordinal) || methodName == ".cctor")
+        {
+            return null;
+        }
+        var nested = typeName.IndexOf("+<", StringComparison.Ordinal);
+        var type = nested < 0 ? typeName : typeName[..(nested + 1)] + Unnumbered(typeName[(nested + 1)..]);
+        return type + ":" + Unnumbered(methodName);
+    }
+
+    /// <summary>The methods an entry names, in the game's assemblies unless told where; none when they are gone.</summary>
+    public static IEnumerable<MethodBase> Resolve(string entry, IReadOnlyList<Assembly>? lookIn = null)
+    {
+        var colon = entry.LastIndexOf(':');
+        if (colon <= 0)
+        {
+            return [];
+        }
+        var (typeKey, methodKey) = (entry[..colon], entry[(colon + 1)..]);
+        return TypesOf(typeKey, lookIn ?? GameAssemblies).SelectMany(type => type.GetMethods(Declared).Cast<MethodBase>().Concat(type.GetConstructors(Declared)))
+            .Where(method => HasCompilableBody(method) && Unnumbered(method.Name) == methodKey);
+    }
+
+    /// <summary>Compiles a method; false when it cannot be compiled ahead (it is then compiled when called, as without the warm-up).</summary>
+    public static bool Compile(MethodBase method)
+    {
+        try
+        {
+            RuntimeHelpers.PrepareMethod(method.MethodHandle);
+            return true;
+        }
+        catch (Exception e) when (e is TypeLoadException or BadImageFormatException or MissingMemberException or InvalidOperationException or ArgumentException or FileNotFoundException)
+        {
+            return false;
         }
     }
 
     // Code the list cannot name: the library's generic code made for the game's types when first used.
     private static void WarmLibraryCode() => SettingReader.WarmUp();
 
-    /// <summary>The names in the embedded list, in its order; empty when the list is missing.</summary>
-    public static IReadOnlyList<string> ReadStartupTypes()
+    private static IEnumerable<Type> TypesOf(string typeKey, IReadOnlyList<Assembly> lookIn)
     {
-        using var stream = typeof(CodeWarmer).Assembly.GetManifestResourceStream(StartupTypesResource);
-        if (stream is null)
+        var nested = typeKey.IndexOf("+<", StringComparison.Ordinal);
+        var outer = Find(nested < 0 ? typeKey : typeKey[..nested], lookIn);
+        if (outer is null || outer.ContainsGenericParameters)
         {
             return [];
         }
-        using var reader = new StreamReader(stream);
-        var names = new List<string>();
-        while (reader.ReadLine() is { } line)
+        if (nested < 0)
         {
-            if (line.Length > 0)
-            {
-                names.Add(line);
-            }
+            return [outer];
         }
-        return names;
+        var made = typeKey[(nested + 1)..];
+        return outer.GetNestedTypes(BindingFlags.NonPublic).Where(t => !t.ContainsGenericParameters && Unnumbered(t.Name) == made);
     }
 
-    /// <summary>The named type of the game's assemblies; null for a name no longer there.</summary>
-    public static Type? Resolve(string name)
+    private static Type? Find(string name, IReadOnlyList<Assembly> lookIn)
     {
-        if (string.IsNullOrWhiteSpace(name))
-        {
-            return null;
-        }
-        foreach (var assembly in GameAssemblies)
+        foreach (var assembly in lookIn)
         {
             if (assembly.GetType(name, throwOnError: false) is { } type)
             {
@@ -118,44 +172,19 @@ internal static class CodeWarmer
         return null;
     }
 
-    /// <summary>Compiles the type's methods (see <see cref="CompilableMethods"/>); how many it compiled.</summary>
-    public static int Compile(Type type)
+    // "<Start>b__7_0" and "<>c__DisplayClass7_0" keep "<Start>b" and "<>c"; a plain name stays whole.
+    private static string Unnumbered(string name)
     {
-        var compiled = 0;
-        foreach (var method in CompilableMethods(type))
+        if (!name.StartsWith('<'))
         {
-            try
-            {
-                RuntimeHelpers.PrepareMethod(method.MethodHandle);
-                compiled++;
-            }
-            catch (Exception e) when (e is TypeLoadException or BadImageFormatException or MissingMemberException or InvalidOperationException or ArgumentException or FileNotFoundException)
-            {
-                // A method that cannot be compiled ahead is compiled when called, as without the warm-up.
-            }
+            return name;
         }
-        return compiled;
+        var cut = name.IndexOf("__", StringComparison.Ordinal);
+        return cut < 0 ? name : name[..cut];
     }
 
-    /// <summary>
-    /// The type's methods and constructors that have a body and need no type arguments, and those
-    /// of the classes the compiler made for it (lambdas, iterators); none for an open generic type.
-    /// </summary>
-    public static IEnumerable<MethodBase> CompilableMethods(Type type)
-    {
-        if (type.ContainsGenericParameters)
-        {
-            return [];
-        }
-        var own = type.GetMethods(Declared).Cast<MethodBase>().Concat(type.GetConstructors(Declared)).Where(HasCompilableBody);
-        var made = type.GetNestedTypes(BindingFlags.NonPublic).Where(IsCompilerMade).SelectMany(CompilableMethods);
-        return own.Concat(made);
-    }
-
-    /// <summary>The compiler's own classes have names no source can write, and numbers that change with any edit.</summary>
-    public static bool IsCompilerMade(Type type) => type.Name.StartsWith('<');
-
-    // Static constructors are left alone: compiling one ahead gains little, and it must run when the game first needs it.
+    // Static constructors are left alone: they must run when the game first needs them, not be
+    // touched from another thread.
     private static bool HasCompilableBody(MethodBase method) =>
         !method.IsAbstract
         && !method.ContainsGenericParameters
@@ -165,4 +194,10 @@ internal static class CodeWarmer
 
     private static bool IsDebugBuild() =>
         typeof(CodeWarmer).Assembly.GetCustomAttribute<System.Diagnostics.DebuggableAttribute>() is { IsJITOptimizerDisabled: true };
+
+    private static void StartThread(Action work) => new Thread(() => work())
+    {
+        IsBackground = true,
+        Name = "Code warm-up",
+    }.Start();
 }

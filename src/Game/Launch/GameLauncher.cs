@@ -21,14 +21,17 @@ internal static class GameLauncher
         {
             return RunHeadless(options, headlessFrames);
         }
-        // The session (assets, saves, services) and what the first frame loads are made on another
-        // thread while the window opens: opening it is the longest wait of start-up. Meanwhile
-        // spare cores compile the code the first frames run.
-        CodeWarmer.Start();
+        // The session (assets, saves, services) and what the first frames load are made on other
+        // threads while the window opens: opening it is the longest wait of start-up. Meanwhile
+        // spare cores compile the code the first frames run, and the sound device opens, which
+        // on a desktop can take as long as the window.
         var world = new World();
         WindowHost? window = null;
         var windowSize = (ToWindowOptions(options).Width, ToWindowOptions(options).Height);
         var preparing = Task.Run(() => Prepare(options, world, () => window?.Host.ScreenSize ?? windowSize));
+        CodeWarmer.Start();
+        RaylibLog.Route();
+        var openingAudio = Task.Run(RaylibAudioBackend.Create);
         try
         {
             window = WindowHost.Open(ToWindowOptions(options), world, new RaylibRenderBackend { BackgroundColor = Background }, whenOpen: () => preparing.Wait());
@@ -38,6 +41,7 @@ internal static class GameLauncher
             EngineLog.Error(e.Message);
             preparing.Wait();
             preparing.Result.Session?.Dispose();
+            openingAudio.Result.Dispose();
             return 1;
         }
         using (window)
@@ -45,10 +49,11 @@ internal static class GameLauncher
             using var session = preparing.Result.Session;
             if (session is null)
             {
+                openingAudio.Result.Dispose();
                 Console.Error.WriteLine(preparing.Result.Error);
                 return 2;
             }
-            using var audio = RaylibAudioBackend.Create();
+            using var audio = openingAudio.Result;
             AudioSystem.Of(window.World).UseBackend(audio);
             GameSession.LoadFirstScene(window.World);
             if (options.Level is not null || options.Screen is not null)
@@ -76,7 +81,7 @@ internal static class GameLauncher
         }
     }
 
-    /// <summary>Starts the session on a world and loads what its first frame shows.</summary>
+    /// <summary>Starts the session on a world and loads, side by side, what its first frames show.</summary>
     private static (GameSession? Session, string Error) Prepare(LaunchOptions options, World world, Func<(int Width, int Height)> screenSize)
     {
         world.MakeCurrent();
@@ -84,8 +89,20 @@ internal static class GameLauncher
         if (session is not null)
         {
             var (width, height) = screenSize();
-            GameSession.WarmFirstFrame(session.Assets, width, height);
-            GameSession.PrepareFirstLevel(world, options.Level);
+            var loads = GameSession.FirstFrameLoads(world, session.Assets, width, height, options.Level);
+            Parallel.ForEach(loads, load =>
+            {
+                var before = World.Current;
+                world.MakeCurrent();
+                try
+                {
+                    load();
+                }
+                finally
+                {
+                    World.Current = before;
+                }
+            });
         }
         World.Current = null;
         return (session, error);
