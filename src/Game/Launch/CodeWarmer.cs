@@ -5,10 +5,10 @@ using Quillop.Engine.UI.Text;
 namespace Quillop.Launch;
 
 /// <summary>
-/// Compiles the game's own code on spare cores while the window opens. Under the JIT (the build
+/// Compiles the game's own code on a spare core while the window opens. Under the JIT (the build
 /// `dotnet run` makes) compiling the methods the first frames call costs more than running them;
 /// the methods named in <see cref="StartupMethodsResource"/>, in the order a run of the game first
-/// compiled them, are compiled ahead on background threads, so the main thread finds them ready.
+/// compiled them, are compiled ahead on a background thread, so the main thread finds them ready.
 /// Only what the list names is compiled: on a busy machine every extra method would cost the
 /// game's own threads. Compiling runs no static constructor and calls nothing: what the game does
 /// and in what order is unchanged.
@@ -20,8 +20,6 @@ internal static class CodeWarmer
 
     /// <summary>Set to 0, nothing is compiled ahead (the start-up bench records the list that way).</summary>
     public const string SwitchVariable = "QUILLOP_WARM_CODE";
-
-    private const int MostThreads = 2;
 
     private const string OwnPrefix = "Quillop.";
 
@@ -40,7 +38,7 @@ internal static class CodeWarmer
 
     /// <summary>
     /// Starts the background compiling in the Debug build, unless the switch says no or there is
-    /// no spare core. The players' build is ReadyToRun: its code is compiled ahead already.
+    /// no second core. The players' build is ReadyToRun: its code is compiled ahead already.
     /// </summary>
     public static void Start()
     {
@@ -48,33 +46,28 @@ internal static class CodeWarmer
         {
             return;
         }
-        // Even reading the list costs the main thread: the first thread reads it and starts the second.
-        StartThread(() =>
+        // One thread, reading the list too: on a busy machine more threads of the game only take
+        // turns with its main thread (measured with the start-up bench).
+        new Thread(() =>
         {
             if (!IsDebugBuild())
             {
                 return;
             }
             var entries = ReadStartupMethods();
-            var next = -1;
-            void CompileListed()
+            WarmLibraryCode();
+            foreach (var entry in entries)
             {
-                int at;
-                while ((at = Interlocked.Increment(ref next)) < entries.Count)
+                foreach (var method in Resolve(entry))
                 {
-                    foreach (var method in Resolve(entries[at]))
-                    {
-                        Compile(method);
-                    }
+                    Compile(method);
                 }
             }
-            if (Math.Min(MostThreads, Environment.ProcessorCount - 1) > 1)
-            {
-                StartThread(CompileListed);
-            }
-            WarmLibraryCode();
-            CompileListed();
-        });
+        })
+        {
+            IsBackground = true,
+            Name = "Code warm-up",
+        }.Start();
     }
 
     /// <summary>The entries of the embedded list, in its order; empty when the list is missing.</summary>
@@ -194,10 +187,4 @@ internal static class CodeWarmer
 
     private static bool IsDebugBuild() =>
         typeof(CodeWarmer).Assembly.GetCustomAttribute<System.Diagnostics.DebuggableAttribute>() is { IsJITOptimizerDisabled: true };
-
-    private static void StartThread(Action work) => new Thread(() => work())
-    {
-        IsBackground = true,
-        Name = "Code warm-up",
-    }.Start();
 }

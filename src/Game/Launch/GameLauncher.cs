@@ -81,6 +81,10 @@ internal static class GameLauncher
         }
     }
 
+    // Two at a time: on a busy machine more threads of the game only take turns with its main
+    // thread, which is opening the window meanwhile (measured with the start-up bench).
+    private const int SideBySideLoads = 2;
+
     /// <summary>Starts the session on a world and loads, side by side, what its first frames show.</summary>
     private static (GameSession? Session, string Error) Prepare(LaunchOptions options, World world, Func<(int Width, int Height)> screenSize)
     {
@@ -90,7 +94,7 @@ internal static class GameLauncher
         {
             var (width, height) = screenSize();
             var loads = GameSession.FirstFrameLoads(world, session.Assets, width, height, options.Level);
-            Parallel.ForEach(loads, load =>
+            Parallel.ForEach(loads, new ParallelOptions { MaxDegreeOfParallelism = SideBySideLoads }, load =>
             {
                 var before = World.Current;
                 world.MakeCurrent();
