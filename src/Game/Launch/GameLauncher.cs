@@ -133,7 +133,9 @@ internal static class GameLauncher
     private static (GameSession? Session, string Error) Prepare(LaunchOptions options, World world, Func<(int Width, int Height)> screenSize)
     {
         world.MakeCurrent();
-        var session = GameSession.Start(options, world, screenSize, out var error);
+        // The game scene needs nothing but assets: it loads while the services start.
+        Task? gameScene = null;
+        var session = GameSession.Start(options, world, screenSize, out var error, assets => gameScene = Task.Run(() => GameSession.LoadGameScene(assets)));
         if (session is not null)
         {
             var (width, height) = screenSize();
@@ -152,6 +154,7 @@ internal static class GameLauncher
                 }
             });
         }
+        gameScene?.Wait();
         World.Current = null;
         return (session, error);
     }
