@@ -46,8 +46,8 @@ internal static class CodeWarmer
         {
             return;
         }
-        // One thread, reading the list too: on a busy machine more threads of the game only take
-        // turns with its main thread (measured with the start-up bench).
+        // One thread for the list, reading it too: on a busy machine more threads of the game only
+        // take turns with its main thread (measured with the start-up bench).
         new Thread(() =>
         {
             if (!IsDebugBuild())
@@ -55,7 +55,8 @@ internal static class CodeWarmer
                 return;
             }
             var entries = ReadStartupMethods();
-            WarmLibraryCode();
+            // The JSON reader's first use takes long and is needed early: it goes beside the list, not before it.
+            Task.Run(WarmLibraryCode);
             foreach (var entry in entries)
             {
                 foreach (var method in Resolve(entry))

@@ -14,7 +14,7 @@ public sealed class ConcurrentLoadTests : IDisposable
     private AssetSystem Assets => _f.Assets;
 
     [Fact]
-    public async Task Two_threads_loading_one_picture_at_once_both_get_the_one_the_cache_keeps()
+    public void Two_threads_loading_one_picture_at_once_both_get_the_one_the_cache_keeps()
     {
         _f.Resource("UI/Texture/Bg.png", "PIC:bg");
         // Each load waits inside the loader until the other thread is loading too.
@@ -22,7 +22,11 @@ public sealed class ConcurrentLoadTests : IDisposable
         var loader = new MeetingPictureLoader(bothLoading);
         Assets.Loaders.Register(loader);
 
-        var loads = await Task.WhenAll(Enumerable.Range(0, 2).Select(_ => Task.Run(() => Assets.TryLoad<Picture>("UI/Texture/Bg"))));
+        // Threads, not an awaited task: the log capture belongs to the test's own thread.
+        var loads = new AssetResult<Picture>[2];
+        var threads = Enumerable.Range(0, 2).Select(i => new Thread(() => loads[i] = Assets.TryLoad<Picture>("UI/Texture/Bg"))).ToList();
+        threads.ForEach(t => t.Start());
+        threads.ForEach(t => t.Join());
 
         Assert.Equal(2, loader.Met);
         Assert.All(loads, load => Assert.Null(load.Error));
