@@ -57,9 +57,21 @@ public sealed class WindowHost : IDisposable
     /// Runs once the window is up, before the host takes the world: a caller that prepares the world
     /// on another thread while the window opens (the slowest step of start-up) joins that work here.
     /// </param>
-    public static WindowHost Open(WindowOptions? options = null, World? world = null, IRenderBackend? drawing = null, Action? whenOpen = null)
+    public static WindowHost Open(WindowOptions? options = null, World? world = null, IRenderBackend? drawing = null, Action? whenOpen = null) =>
+        Open(options ?? new WindowOptions(), () =>
+        {
+            whenOpen?.Invoke();
+            return (world ?? new World(), drawing ?? new RaylibRenderBackend());
+        });
+
+    /// <summary>
+    /// Opens the window and then takes the world and its drawing from <paramref name="whenOpen"/>:
+    /// a caller that makes both on another thread while the window opens (the slowest step of
+    /// start-up) joins that work there, and the main thread does nothing but open the window.
+    /// Throws <see cref="WindowUnavailableException"/> if there is no display to open it on.
+    /// </summary>
+    public static WindowHost Open(WindowOptions options, Func<(World World, IRenderBackend Drawing)> whenOpen)
     {
-        options ??= new WindowOptions();
         if (s_open)
         {
             throw new InvalidOperationException("A game window is already open in this process.");
@@ -87,9 +99,10 @@ public sealed class WindowHost : IDisposable
         {
             FitToMonitor(options);
         }
+        (World World, IRenderBackend Drawing) made;
         try
         {
-            whenOpen?.Invoke();
+            made = whenOpen();
         }
         catch
         {
@@ -97,7 +110,7 @@ public sealed class WindowHost : IDisposable
             s_open = false;
             throw;
         }
-        var host = new WindowHost(options, world ?? new World(), drawing ?? new RaylibRenderBackend());
+        var host = new WindowHost(options, made.World, made.Drawing);
         host.Input.Attach();
         return host;
     }

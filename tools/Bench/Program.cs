@@ -31,6 +31,13 @@ if (args.Length > 0 && args[0] == "startup")
     return;
 }
 
+// The list of types the Debug build compiles ahead at start-up: dotnet run -c Release --project tools/Bench -- warm-list
+if (args.Length > 0 && args[0] == "warm-list")
+{
+    WarmListRecorder.Run();
+    return;
+}
+
 var frames = ReadOption(args, "--frames", 300);
 var rounds = ReadOption(args, "--rounds", 5);
 

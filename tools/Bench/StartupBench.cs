@@ -13,8 +13,11 @@ internal static partial class StartupBench
 {
     private const string Level = "6";
 
-    // With --level the game runs two frames before it starts the level; the third shows it.
-    private const int LevelFrame = 3;
+    /// <summary>The game's switches for the first frame of a level.</summary>
+    public static readonly string[] LevelArguments = ["--level", Level, "--frames", "1"];
+
+    // With --level the game runs its frames before play, starts the level, and the next frame shows it.
+    private const int LevelFrame = Launch.GameSession.FramesBeforePlay + 1;
 
     public static void Run(int runs)
     {
@@ -23,16 +26,16 @@ internal static partial class StartupBench
         string[] bareArguments = Path.GetFileNameWithoutExtension(bench) == "dotnet" ? [typeof(StartupBench).Assembly.Location, "bare-window"] : ["bare-window"];
         var bare = new Side("bare Raylib-cs window", bench, bareArguments, 1);
         var sides = new List<Side> { bare };
-        foreach (var (name, folder) in new[] { ("dotnet run (Debug build, JIT)", "src/Game/bin/Debug/net10.0"), ("published (ReadyToRun)", "src/Game/bin/Release/net10.0/linux-x64/publish") })
+        foreach (var (name, folder) in new[] { ("dotnet run (Debug build, JIT)", DebugFolder), ("published (ReadyToRun)", "src/Game/bin/Release/net10.0/linux-x64/publish") })
         {
-            var game = Path.Combine(root, folder, OperatingSystem.IsWindows() ? "Quillop.exe" : "Quillop");
-            if (!File.Exists(game))
+            var game = GameIn(root, folder);
+            if (game is null)
             {
                 Console.WriteLine($"{name}: not built ({Path.Combine(folder, "Quillop")} is missing)");
                 continue;
             }
             sides.Add(new Side($"{name}, first frame", game, ["--frames", "1"], 1));
-            sides.Add(new Side($"{name}, first frame of --level {Level}", game, ["--level", Level, "--frames", "1"], LevelFrame));
+            sides.Add(new Side($"{name}, first frame of --level {Level}", game, LevelArguments, LevelFrame));
         }
 
         // One run of each first to fill the disk cache; those are not counted.
@@ -68,7 +71,18 @@ internal static partial class StartupBench
         }
     }
 
-    private static string RepoRoot()
+    private const string DebugFolder = "src/Game/bin/Debug/net10.0";
+
+    /// <summary>The game as `dotnet run` builds it; null when it is not built.</summary>
+    public static string? DebugGame(string root) => GameIn(root, DebugFolder);
+
+    private static string? GameIn(string root, string folder)
+    {
+        var game = Path.Combine(root, folder, OperatingSystem.IsWindows() ? "Quillop.exe" : "Quillop");
+        return File.Exists(game) ? game : null;
+    }
+
+    public static string RepoRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {

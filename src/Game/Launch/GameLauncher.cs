@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using Quillop.Platform.Audio;
 using Quillop.Platform.Core;
 using Quillop.Platform.Hosting;
@@ -21,32 +22,45 @@ internal static class GameLauncher
         {
             return RunHeadless(options, headlessFrames);
         }
-        // The session (assets, saves, services) and what the first frame loads are made on another
-        // thread while the window opens: opening it is the longest wait of start-up.
-        var world = new World();
-        WindowHost? window = null;
-        var windowSize = (ToWindowOptions(options).Width, ToWindowOptions(options).Height);
-        var preparing = Task.Run(() => Prepare(options, world, () => window?.Host.ScreenSize ?? windowSize));
+        // The main thread only opens the window, the longest wait of start-up; the world, its
+        // drawing, the session (assets, saves, services) and what the first frames load are made
+        // on a start-up thread meanwhile, while a spare core compiles the code the first frames
+        // run and the sound device opens, which on a desktop can take as long as the window.
+        RaylibLog.Route();
+        var startup = new Startup(options, (ToWindowOptions(options).Width, ToWindowOptions(options).Height));
+        var starting = new Thread(startup.Run) { IsBackground = true, Name = "Start-up" };
+        starting.Start();
+        WindowHost window;
         try
         {
-            window = WindowHost.Open(ToWindowOptions(options), world, new RaylibRenderBackend { BackgroundColor = Background }, whenOpen: () => preparing.Wait());
+            window = WindowHost.Open(ToWindowOptions(options), whenOpen: () =>
+            {
+                starting.Join();
+                startup.Failure?.Throw();
+                return (startup.World, startup.Drawing.Result);
+            });
         }
         catch (WindowUnavailableException e)
         {
             EngineLog.Error(e.Message);
-            preparing.Wait();
-            preparing.Result.Session?.Dispose();
+            starting.Join();
+            startup.Session?.Dispose();
+            startup.Audio?.Result.Dispose();
             return 1;
         }
+        startup.Window = window;
+        // The world was made on the start-up thread; the main thread runs it, as if made here.
+        window.World.MakeCurrent();
         using (window)
         {
-            using var session = preparing.Result.Session;
+            using var session = startup.Session;
             if (session is null)
             {
-                Console.Error.WriteLine(preparing.Result.Error);
+                startup.Audio.Result.Dispose();
+                Console.Error.WriteLine(startup.Error);
                 return 2;
             }
-            using var audio = RaylibAudioBackend.Create();
+            using var audio = startup.Audio.Result;
             AudioSystem.Of(window.World).UseBackend(audio);
             GameSession.LoadFirstScene(window.World);
             if (options.Level is not null || options.Screen is not null)
@@ -74,17 +88,73 @@ internal static class GameLauncher
         }
     }
 
-    /// <summary>Starts the session on a world and loads what its first frame shows.</summary>
+    /// <summary>What the start-up thread makes while the main thread opens the window; read once it has ended.</summary>
+    private sealed class Startup(LaunchOptions options, (int Width, int Height) windowSize)
+    {
+        public World World { get; private set; } = null!;
+
+        public Task<RaylibRenderBackend> Drawing { get; private set; } = null!;
+
+        public Task<IAudioBackend> Audio { get; private set; } = null!;
+
+        public GameSession? Session { get; private set; }
+
+        public string Error { get; private set; } = "";
+
+        /// <summary>Set once the window is open: the screen size is the window's from then on.</summary>
+        public WindowHost? Window { get; set; }
+
+        /// <summary>What went wrong on the start-up thread, thrown again on the main thread.</summary>
+        public ExceptionDispatchInfo? Failure { get; private set; }
+
+        public void Run()
+        {
+            try
+            {
+                CodeWarmer.Start();
+                Audio = Task.Run(RaylibAudioBackend.Create);
+                Drawing = Task.Run(() => new RaylibRenderBackend { BackgroundColor = Background });
+                World = new World();
+                (Session, Error) = Prepare(options, World, () => Window?.Host.ScreenSize ?? windowSize);
+                Drawing.Wait();
+            }
+            catch (Exception e)
+            {
+                Failure = ExceptionDispatchInfo.Capture(e);
+            }
+        }
+    }
+
+    // Two at a time: on a busy machine more threads of the game only take turns with its main
+    // thread, which is opening the window meanwhile (measured with the start-up bench).
+    private const int SideBySideLoads = 2;
+
+    /// <summary>Starts the session on a world and loads, side by side, what its first frames show.</summary>
     private static (GameSession? Session, string Error) Prepare(LaunchOptions options, World world, Func<(int Width, int Height)> screenSize)
     {
         world.MakeCurrent();
-        var session = GameSession.Start(options, world, screenSize, out var error);
+        // The game scene needs nothing but assets: it loads while the services start.
+        Task? gameScene = null;
+        var session = GameSession.Start(options, world, screenSize, out var error, assets => gameScene = Task.Run(() => GameSession.LoadGameScene(assets)));
         if (session is not null)
         {
             var (width, height) = screenSize();
-            GameSession.WarmFirstFrame(session.Assets, width, height);
-            GameSession.PrepareFirstLevel(world, options.Level);
+            var loads = GameSession.FirstFrameLoads(world, session.Assets, width, height, options.Level);
+            Parallel.ForEach(loads, new ParallelOptions { MaxDegreeOfParallelism = SideBySideLoads }, load =>
+            {
+                var before = World.Current;
+                world.MakeCurrent();
+                try
+                {
+                    load();
+                }
+                finally
+                {
+                    World.Current = before;
+                }
+            });
         }
+        gameScene?.Wait();
         World.Current = null;
         return (session, error);
     }

@@ -15,6 +15,10 @@ using Quillop.Platform.Services;
 using Quillop.Platform.Storage;
 using Quillop.Play;
 using Quillop.Play.Board;
+using Quillop.Play.Hud;
+using Quillop.Platform.Templates;
+using Quillop.Platform.Ui.Text;
+using Quillop.Screens.Loading;
 using Quillop.Screens.LevelSelect;
 using Quillop.Screens.Login;
 using Quillop.Screens.Settlement;
@@ -65,8 +69,13 @@ internal sealed class GameSession : IDisposable
         InEu = options.InEu,
     };
 
-    /// <summary>Starts a session on a world, or returns null (with the reason) when the data folder is in use.</summary>
-    public static GameSession? Start(LaunchOptions options, World world, Func<(int Width, int Height)> screenSize, out string error)
+    /// <summary>
+    /// Starts a session on a world, or returns null (with the reason) when the data folder is in use.
+    /// <paramref name="assetsReady"/> is called as soon as the asset system stands, before the
+    /// services: a start-up may begin loading what needs nothing but assets (see
+    /// <see cref="LoadGameScene"/>) on another thread meanwhile.
+    /// </summary>
+    public static GameSession? Start(LaunchOptions options, World world, Func<(int Width, int Height)> screenSize, out string error, Action<AssetSystem>? assetsReady = null)
     {
         var device = new DeviceInfo(ToDeviceOptions(options), DeviceInfo.ProcessEnvironment(), screenSize);
         var dataLock = DataFolderLock.TryAcquire(device.DataFolder, out error);
@@ -75,6 +84,7 @@ internal sealed class GameSession : IDisposable
             return null;
         }
         var assets = GameAssets.Install(world);
+        assetsReady?.Invoke(assets);
         LoginUIDebugView.IsPanelReachable = options.Developer;
         var session = new GameSession(world, device, dataLock, PreferenceStore.Open(device.DataFolder), assets);
         world.SetService(session.Device);
@@ -101,26 +111,36 @@ internal sealed class GameSession : IDisposable
     /// </summary>
     public static bool LoadFirstScene(World world) => world.LoadSceneNow(LaunchScene);
 
+    /// <summary>Loads the game scene the launch goes on to, the biggest of the first loads; it reads nothing but assets.</summary>
+    public static void LoadGameScene(AssetSystem assets) => assets.LoadSceneTemplate(SceneTemplates.GameScene);
+
     /// <summary>
-    /// Loads into the asset cache what the first frame of the game scene reads: the scene, the
-    /// theme's background picture and the music. Safe on another thread before the host runs.
+    /// What the first frames read besides the game scene (<see cref="LoadGameScene"/>), as loads into
+    /// the asset cache that may run side by side on other threads before the host runs: the theme's
+    /// background picture, the music, the default font, the loading screen's and the play screen's
+    /// layouts, and the level the player is likely to play first (the one asked for, else the next
+    /// one to play). What they look up (the theme, the music, the level) is looked up here, on the
+    /// caller's thread.
     /// </summary>
-    public static void WarmFirstFrame(AssetSystem assets, int width, int height)
+    public static IReadOnlyList<Action> FirstFrameLoads(World world, AssetSystem assets, int width, int height, int? level)
     {
-        assets.LoadSceneTemplate(SceneTemplates.GameScene);
+        var loads = new List<Action>();
         if (ThemeTemplate.Tem(GameData.GetSelectedSkinIndex()) is { } theme)
         {
-            assets.Load<Texture>(SceneModule.BackgroundFolder(width, height) + theme.ThemeId);
+            var background = SceneModule.BackgroundFolder(width, height) + theme.ThemeId;
+            loads.Add(() => assets.Load<Texture>(background));
         }
         if (SoundTemplate.Tem(Voice.BgMusicName) is { } music)
         {
-            assets.Load<AudioClip>(KPSound2D.audioClipPathPrefix + music.Name);
+            loads.Add(() => assets.Load<AudioClip>(KPSound2D.audioClipPathPrefix + music.Name));
         }
+        loads.Add(() => _ = FontLibrary.Default);
+        loads.Add(() => assets.Load<Template>(LoadingUI.URL));
+        loads.Add(() => assets.Load<Template>(MainUI.URL));
+        var first = level ?? GameData.GetMaxPlayableLevel();
+        loads.Add(() => LevelArchiveLoader.Prepare(world, first));
+        return loads;
     }
-
-    /// <summary>Loads ahead the level the player is likely to play first: the one asked for, else the next one to play.</summary>
-    public static void PrepareFirstLevel(World world, int? level) =>
-        LevelArchiveLoader.Prepare(world, level ?? GameData.GetMaxPlayableLevel());
 
     /// <summary>Frames the game scene needs before its modules stand (the launch frame, then its start).</summary>
     public const int FramesBeforePlay = 3;

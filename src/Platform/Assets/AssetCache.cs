@@ -9,7 +9,11 @@ namespace Quillop.Platform.Assets;
 internal sealed class AssetCache(IAssetSource source, AssetLoaderRegistry loaders, Func<IReadOnlyList<AssetCache>> lookIn)
 {
     private readonly Dictionary<(Type Type, string Path), Entry> _entries = [];
-    private readonly HashSet<(Type, string)> _loading = [];
+    private readonly Lock _gate = new();
+
+    // What this thread is loading now, to catch an asset that needs itself.
+    [ThreadStatic]
+    private static HashSet<(AssetCache, Type, string)>? t_loading;
 
     public IAssetSource Source { get; } = source;
 
@@ -18,37 +22,54 @@ internal sealed class AssetCache(IAssetSource source, AssetLoaderRegistry loader
 
     public string Missing(Type type, string path) => $"{type.Name} '{path}' in {Source.Name}: {Source.Index.Explain(path, type)}";
 
-    /// <summary>The cached or newly loaded asset; never throws.</summary>
+    /// <summary>
+    /// The cached or newly loaded asset; never throws. Loads may come from several threads (the
+    /// start-up loads side by side while the window opens): the asset is made outside the lock,
+    /// and if two threads made the same one, both hand out the one cached first.
+    /// </summary>
     public Entry Get(Type type, string path)
     {
         var key = (type, path);
-        if (_entries.TryGetValue(key, out var cached))
+        lock (_gate)
         {
-            return cached;
+            if (_entries.TryGetValue(key, out var cached))
+            {
+                return cached;
+            }
         }
-        if (!_loading.Add(key))
+        var loading = t_loading ??= [];
+        if (!loading.Add((this, type, path)))
         {
             // Not cached: the outer load records the failure.
             return new Entry(null, $"{type.Name} '{path}' in {Source.Name} refers to itself");
         }
+        Entry entry;
         try
         {
-            var entry = Load(type, path);
-            _entries[key] = entry;
-            return entry;
+            entry = Load(type, path);
         }
         finally
         {
-            _loading.Remove(key);
+            loading.Remove((this, type, path));
+        }
+        lock (_gate)
+        {
+            return _entries.TryAdd(key, entry) ? entry : _entries[key];
         }
     }
 
     /// <summary>Forgets every asset; disposes the disposable ones when asked.</summary>
     public void Clear(bool disposeAssets)
     {
+        Entry[] entries;
+        lock (_gate)
+        {
+            entries = [.. _entries.Values];
+            _entries.Clear();
+        }
         if (disposeAssets)
         {
-            foreach (var entry in _entries.Values)
+            foreach (var entry in entries)
             {
                 if (entry.Asset is IDisposable disposable)
                 {
@@ -63,7 +84,6 @@ internal sealed class AssetCache(IAssetSource source, AssetLoaderRegistry loader
                 }
             }
         }
-        _entries.Clear();
     }
 
     private Entry Load(Type type, string path)

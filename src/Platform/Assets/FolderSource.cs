@@ -11,7 +11,8 @@ internal sealed class FolderSource(string root, string name) : IAssetSource
 
     public string Name { get; } = name;
 
-    public EntryIndex Index => _index ??= Scan();
+    // Asked from several threads at start-up; a second scan at worst.
+    public EntryIndex Index => LazyInitializer.EnsureInitialized(ref _index, Scan);
 
     /// <summary>The file's bytes; only a regular file, and at most <see cref="AssetLimits.MaxFileBytes"/>.</summary>
     /// <exception cref="IOException">Missing, not a regular file, too big or unreadable.</exception>

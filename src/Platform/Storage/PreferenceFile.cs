@@ -44,8 +44,13 @@ internal static class PreferenceFile
             json.WriteStartObject();
             json.WriteNumber(Marker, FormatVersion);
             json.WriteStartObject("values");
-            foreach (var (key, value) in values.OrderBy(p => p.Key, StringComparer.Ordinal))
+            // Sorted keys rather than a sorted query: the query's code for these value pairs is compiled
+            // on first use, and the first save comes at launch.
+            var keys = values.Keys.ToArray();
+            Array.Sort(keys, StringComparer.Ordinal);
+            foreach (var key in keys)
             {
+                var value = values[key];
                 json.WriteStartObject(key);
                 json.WriteString("type", KindName(value.Kind));
                 json.WriteString("value", value.Text);
