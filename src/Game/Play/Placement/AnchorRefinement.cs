@@ -11,9 +11,10 @@ namespace Quillop.Play.Placement;
 /// piece lying exactly on its place. Fitting the turn to every piece that names a slot near it (least
 /// squares) finds the picture the player really built. The anchor's slot stays on the anchor piece, and
 /// the solution shifts with the turn to keep it there, so a piece's distance from the anchor is judged
-/// exactly as before.
+/// exactly as before. One refinement serves one check and keeps its working lists: the check runs
+/// on every drag step, and new lists each time would be garbage.
 /// </summary>
-public static class AnchorRefinement
+public sealed class AnchorRefinement
 {
     /// <summary>How far from its slot, as first laid out, a piece may lie and still take part.</summary>
     public const float FirstReach = 1.5f;
@@ -22,6 +23,11 @@ public static class AnchorRefinement
     public const float FittedReach = 2f * GamePlayConst.DistanceError;
 
     private const int Rounds = 3;
+
+    private readonly List<(int Slot, int Piece, float Distance)> _pairs = [];
+    private Vector2[] _local = [];
+    private bool[] _used = [];
+    private bool[] _taken = [];
 
     /// <summary>A turn of the solution root (degrees) and a shift of every slot after that turn.</summary>
     public readonly record struct Fit(float Turn, Vector2 Shift);
@@ -38,11 +44,11 @@ public static class AnchorRefinement
     /// <param name="anchorSlot">The index of the anchor's slot.</param>
     /// <param name="start">The layout the anchor gave.</param>
     /// <param name="fit">The fitted layout (the start when false).</param>
-    public static bool TryFit(Vector2 root, IReadOnlyList<GameObject> slots, IReadOnlyList<GameObject> pieces, GameObject anchor, int anchorSlot,
+    public bool TryFit(Vector2 root, IReadOnlyList<GameObject> slots, IReadOnlyList<GameObject> pieces, GameObject anchor, int anchorSlot,
         Fit start, out Fit fit)
     {
         fit = start;
-        var local = new Vector2[slots.Count];
+        var local = Sized(ref _local, slots.Count);
         for (var j = 0; j < slots.Count; j++)
         {
             var data = slots[j].GetComponent<SolutionObject>();
@@ -55,9 +61,9 @@ public static class AnchorRefinement
         }
 
         var fitted = false;
-        var pairs = new List<(int Slot, int Piece, float Distance)>();
-        var used = new bool[pieces.Count];
-        var taken = new bool[slots.Count];
+        var pairs = _pairs;
+        var used = Sized(ref _used, pieces.Count);
+        var taken = Sized(ref _taken, slots.Count);
         for (var round = 0; round < Rounds; round++)
         {
             var reach = round == 0 ? FirstReach : FittedReach;
@@ -72,6 +78,17 @@ public static class AnchorRefinement
         }
 
         return fitted;
+    }
+
+    // Arrays of exactly the count asked for, grown only when a level has more slots or pieces.
+    private static T[] Sized<T>(ref T[] array, int count)
+    {
+        if (array.Length != count)
+        {
+            array = new T[count];
+        }
+
+        return array;
     }
 
     private static bool Pairs(List<(int Slot, int Piece, float Distance)> pairs, int slot)

@@ -22,6 +22,8 @@ public sealed class PlacementCheck
     public string StandardObjectName { get; set; } = "";
 
     private readonly Collider2D?[] _entries = new Collider2D?[ResultCapacity];
+    private readonly AnchorRefinement _refinement = new();
+    private readonly List<GameObject> _refinedPieces = [];
 
     /// <summary>
     /// Measures every piece in the frame. The solution root is active only during the call. The
@@ -165,10 +167,11 @@ public sealed class PlacementCheck
     /// Turns the solution about its anchor to the best fit of the pieces near their slots and counts
     /// again; the higher count stands, so whatever the anchor alone counts still counts.
     /// </summary>
-    private static void RefineAnchoredCount(PlacementScene scene, EligibleEntries eligible, Collider2D?[] objsInFrame, GameObject anchor,
+    private void RefineAnchoredCount(PlacementScene scene, EligibleEntries eligible, Collider2D?[] objsInFrame, GameObject anchor,
         int anchorSlot, AnchorRefinement.Fit anchoredFit, ref int count, ref int zCorrect)
     {
-        var pieces = new List<GameObject>();
+        var pieces = _refinedPieces;
+        pieces.Clear();
         foreach (var entry in objsInFrame)
         {
             if (eligible.IsEligible(entry) && !pieces.Contains(entry!.GameObject))
@@ -179,7 +182,7 @@ public sealed class PlacementCheck
 
         var root = scene.SolutionRoot.Transform;
         var rootAt = new Vector2(root.Position.X, root.Position.Y);
-        if (!AnchorRefinement.TryFit(rootAt, scene.Slots, pieces, anchor, anchorSlot, anchoredFit, out var fit))
+        if (!_refinement.TryFit(rootAt, scene.Slots, pieces, anchor, anchorSlot, anchoredFit, out var fit) || SameLayout(fit, anchoredFit))
         {
             return;
         }
@@ -194,6 +197,10 @@ public sealed class PlacementCheck
             zCorrect = refinedZ;
         }
     }
+
+    // A fit that leaves every slot where the anchor put it would count the same again.
+    private static bool SameLayout(AnchorRefinement.Fit fit, AnchorRefinement.Fit anchored) =>
+        MathF.Abs(MathF.IEEERemainder(fit.Turn - anchored.Turn, 360f)) < 1e-4f && Vector2.DistanceSquared(fit.Shift, anchored.Shift) < 1e-10f;
 
     private bool CanAnchor(GameObject piece)
     {
