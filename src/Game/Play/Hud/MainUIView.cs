@@ -204,6 +204,13 @@ public class MainUIView : UIView
 
     public void UpdateProgress(float progress)
     {
+        // A drag asks several times a second; the bar already shows or heads for an unchanged value,
+        // and a new tween each time would be garbage on every check.
+        if (progress == _progressValue)
+        {
+            return;
+        }
+
         _progressValue = progress;
         PaintBackground();
         TweenModule.Stop(_progressTweenId);

@@ -51,14 +51,21 @@ public class CrossPromoView : Component
     /// </summary>
     public sealed class CrossPromoViewAndroid(string nativeClass) : CrossPromoInterface
     {
+        private const string HideFeedList = "hideFeedList";
+        private const string HideCrossPromo = "hideCrossPromo";
+
+        // Hide is asked every frame of a level: its log lines are made once, not once a frame.
+        private readonly string _hideFeedListLine = $"{nativeClass}.{HideFeedList}()";
+        private readonly string _hideCrossPromoLine = $"{nativeClass}.{HideCrossPromo}()";
+
         public string NativeClass { get; } = nativeClass;
 
         public string? LastCall { get; private set; }
 
         public void Hide(bool feedList)
         {
-            LastCall = feedList ? "hideFeedList" : "hideCrossPromo";
-            EngineLog.Debug($"{NativeClass}.{LastCall}()");
+            LastCall = feedList ? HideFeedList : HideCrossPromo;
+            EngineLog.Debug(feedList ? _hideFeedListLine : _hideCrossPromoLine);
         }
     }
 
