@@ -109,7 +109,8 @@ public class MakerTests
         DateTime Made(string file) => File.GetLastWriteTimeUtc(file);
         var (kiteMade, dropMade) = (Made(kite), Made(drop));
 
-        File.SetLastWriteTimeUtc(Path.Combine(folder, "pictures", "drop.svg"), DateTime.UtcNow.AddMinutes(1));
+        // Input times are set against the made files' own times, so the test never reads the clock.
+        File.SetLastWriteTimeUtc(Path.Combine(folder, "pictures", "drop.svg"), dropMade.AddMinutes(1));
         var log = new StringWriter();
         LevelSet.Make(options, log);
         Assert.Contains("1 of 2 levels made", log.ToString(), StringComparison.Ordinal);
@@ -118,9 +119,9 @@ public class MakerTests
 
         foreach (var picture in Directory.GetFiles(Path.Combine(folder, "pictures")))
         {
-            File.SetLastWriteTimeUtc(picture, DateTime.UtcNow.AddHours(-1));
+            File.SetLastWriteTimeUtc(picture, kiteMade.AddHours(-1));
         }
-        File.SetLastWriteTimeUtc(Path.Combine(folder, "pictures", "kite.svg"), DateTime.UtcNow.AddMinutes(1));
+        File.SetLastWriteTimeUtc(Path.Combine(folder, "pictures", "kite.svg"), Made(drop).AddMinutes(1));
         log = new StringWriter();
         LevelSet.Make(options, log);
         Assert.Contains("2 of 2 levels made", log.ToString(), StringComparison.Ordinal);
