@@ -1,8 +1,7 @@
 using Quillop.Engine.Core;
 using Quillop.Engine.UI;
-using Quillop.Engine.UI.Base;
-using Quillop.Engine.UI.Touch;
 using Quillop.Play;
+using Quillop.Screens.VideoOffer;
 using Quillop.Services.Ads;
 using Quillop.Services.Data;
 using Quillop.Services.Utilities;
@@ -10,43 +9,21 @@ using Quillop.Services.Utilities;
 namespace Quillop.Screens.UnlockHiddenLevel;
 
 /// <summary>The hidden-level popup's buttons: a rewarded video unlocks and starts the hidden level; close just closes.</summary>
-public class UnlockHiddenLevelUIControl : UIControl
+public class UnlockHiddenLevelUIControl : VideoOfferControl<UnlockHiddenLevelUIView>
 {
-    private UnlockHiddenLevelUIView? _view;
-
     public UnlockHiddenLevelUIControl()
         : base(ClassKey.GetType<UnlockHiddenLevelUIControl>())
     {
     }
 
-    public override void Initialize(UIInitializeParam param)
-    {
-        base.Initialize(param);
-        _view = DoGetView<UnlockHiddenLevelUIView>();
-        _view?.BtnClose().AddButtonClicked(OnClickClose);
-        _view?.BtnWatchVideo().AddButtonClicked(OnClickButtonWatchVideo);
-    }
-
-    public override void Uninitialize()
-    {
-        if (_view != null)
-        {
-            _view.BtnClose().RemoveButtonClicked(OnClickClose);
-            _view.BtnWatchVideo().RemoveButtonClicked(OnClickButtonWatchVideo);
-        }
-
-        base.Uninitialize();
-        _view = null;
-    }
-
-    public void OnClickClose()
+    public override void OnClickClose()
     {
         ScreenFeedback.Press(haptic: false);
         UIModule.Close<UnlockHiddenLevelUI>();
     }
 
     /// <summary>The hidden level to offer is worked out at the press and kept with the video's close handler.</summary>
-    public void OnClickButtonWatchVideo()
+    public override void OnClickButtonWatchVideo()
     {
         ScreenFeedback.Press(haptic: false);
         var goldVariant = GameData.IsSkinAndGoldVersion();

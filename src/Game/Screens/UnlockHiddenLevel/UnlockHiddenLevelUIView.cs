@@ -7,12 +7,13 @@ using Quillop.Platform.Animation;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Ui;
 using Quillop.Platform.Ui.Text;
+using Quillop.Screens.VideoOffer;
 using Quillop.Services.Utilities;
 
 namespace Quillop.Screens.UnlockHiddenLevel;
 
 /// <summary>The hidden-level popup: it pops in, offers the video at once and the close button after two seconds.</summary>
-public class UnlockHiddenLevelUIView : UIView
+public class UnlockHiddenLevelUIView : UIView, IVideoOfferView
 {
     /// <summary>Milliseconds from the opening to the close button.</summary>
     public const int CloseButtonDelay = 2000;

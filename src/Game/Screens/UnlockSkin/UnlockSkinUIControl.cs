@@ -4,9 +4,8 @@ using Quillop.Engine.Core;
 using Quillop.Engine.Log;
 using Quillop.Engine.Scene;
 using Quillop.Engine.UI;
-using Quillop.Engine.UI.Base;
-using Quillop.Engine.UI.Touch;
 using Quillop.Play;
+using Quillop.Screens.VideoOffer;
 using Quillop.Services.Ads;
 using Quillop.Services.Data;
 using Quillop.Services.Utilities;
@@ -14,10 +13,9 @@ using Quillop.Services.Utilities;
 namespace Quillop.Screens.UnlockSkin;
 
 /// <summary>The skin-unlock popup's buttons: close grants nothing; an earned video grants the skin it showed.</summary>
-public class UnlockSkinUIControl : UIControl
+public class UnlockSkinUIControl : VideoOfferControl<UnlockSkinUIView>
 {
     private readonly Action<bool> _onReward;
-    private UnlockSkinUIView? _view;
 
     public UnlockSkinUIControl()
         : base(ClassKey.GetType<UnlockSkinUIControl>())
@@ -25,37 +23,17 @@ public class UnlockSkinUIControl : UIControl
         _onReward = OnReward;
     }
 
-    public override void Initialize(UIInitializeParam param)
-    {
-        base.Initialize(param);
-        _view = DoGetView<UnlockSkinUIView>();
-        _view?.BtnClose().AddButtonClicked(OnClickClose);
-        _view?.BtnWatchVideo().AddButtonClicked(OnClickButtonWatchVideo);
-    }
-
-    public override void Uninitialize()
-    {
-        if (_view != null)
-        {
-            _view.BtnClose().RemoveButtonClicked(OnClickClose);
-            _view.BtnWatchVideo().RemoveButtonClicked(OnClickButtonWatchVideo);
-        }
-
-        _view = null;
-        base.Uninitialize();
-    }
-
-    public void OnClickClose()
+    public override void OnClickClose()
     {
         Common.PlaySoundEffect("Common:button");
         UIModule.Close<UnlockSkinlUI>();
     }
 
-    public void OnClickButtonWatchVideo()
+    public override void OnClickButtonWatchVideo()
     {
         Common.PlaySoundEffect("Common:button");
         // With no skin left to give, there is nothing to watch a video for.
-        if (_view is not { SkinIndex: not -1 })
+        if (View is not { SkinIndex: not -1 })
         {
             return;
         }
@@ -74,7 +52,7 @@ public class UnlockSkinUIControl : UIControl
         GameData.AddWatchRewardedVideoCount();
         LogModule.Debug("皮肤解锁界面看视频获得皮肤");
         // The skin this popup showed, even if the saved position moved on since.
-        var shown = _view?.SkinIndex ?? GameData.GetUnlockSkinIndex();
+        var shown = View?.SkinIndex ?? GameData.GetUnlockSkinIndex();
         if (ThemeTemplate.Tem(shown.ToString(CultureInfo.InvariantCulture)) is { } theme)
         {
             GameData.SetSkinOwnership(theme.key);

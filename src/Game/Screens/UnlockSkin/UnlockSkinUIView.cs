@@ -11,6 +11,7 @@ using Quillop.Platform.Rendering;
 using Quillop.Platform.Scenes;
 using Quillop.Platform.Ui;
 using Quillop.Platform.Ui.Text;
+using Quillop.Screens.VideoOffer;
 using Quillop.Services.Data;
 using Quillop.Services.Toolkit;
 using Quillop.Services.Utilities;
@@ -18,7 +19,7 @@ using Quillop.Services.Utilities;
 namespace Quillop.Screens.UnlockSkin;
 
 /// <summary>The skin-unlock popup: the next skin's picture, the video button at once, the close button after three seconds.</summary>
-public class UnlockSkinUIView : UIView
+public class UnlockSkinUIView : UIView, IVideoOfferView
 {
     /// <summary>Milliseconds from the opening to the close button.</summary>
     public const int CloseButtonDelay = 3000;
