@@ -65,4 +65,7 @@ public class LevelContentTests
 
     [Fact]
     public void No_piece_carries_a_fringe_of_its_neighbours_colour() => LevelCorpus.Check(ReadingRules.Fringe);
+
+    [Fact]
+    public void Every_piece_shows_some_of_the_picture() => LevelCorpus.Check(DetailRules.Features);
 }

@@ -29,12 +29,17 @@ public static class CutSearch
 
     private const int Attempts = 10;
 
+    private const string Plain = "plain";
+
     /// <summary>A separate shape of this many pixels is plain to see (the validator allows a little more).</summary>
     public const int LooseShapePixels = 16;
 
     /// <summary>At most this share of the picture's paint may be left out of the pieces (floating specks).</summary>
     private const double MaxLeftOut = 0.01;
     public const int AnalysisFactor = 4;
+
+    /// <summary>A piece showing less than this share of the picture's feature density is a plain shard (the validator allows a little less).</summary>
+    public const double MinFeatureShare = 0.55;
 
     // A piece a player can see and hold: at least 0.2 units wide somewhere and 0.3 square units
     // (the validator's bounds), with a little to spare.
@@ -45,30 +50,46 @@ public static class CutSearch
 
     public static CutResult Find(SourcePicture picture, int[] owner, CutRequest request)
     {
-        var pictureArea = owner.Count(o => o >= 0);
-        var limits = LimitsFor(picture.PixelsPerUnit, pictureArea);
+        var limits = LimitsFor(picture.PixelsPerUnit, owner.Count(o => o >= 0));
+        var features = PictureFeatures.Of(picture.Composite.Pixels, picture.Size, owner);
+        // Cuts led to the picture's features, in two rounds of seeds; where neither finds a sound cut,
+        // the cuts led by shape alone, as a picture of thin parts needs.
+        for (var round = 0; round < 2; round++)
+        {
+            var guided = Search(picture, owner, request, limits, features, round * Attempts);
+            if (guided.Problems.Count == 0)
+            {
+                return guided;
+            }
+        }
+        return Search(picture, owner, request, limits, features: null, firstSeed: 0);
+    }
+
+    /// <summary>Cuts of the picture, led to its features and kept from plain pieces when they are given.</summary>
+    private static CutResult Search(SourcePicture picture, int[] owner, CutRequest request, PieceLimits limits, PictureFeatures? features, int firstSeed)
+    {
         CutResult? best = null;
         var semanticBase = PhaseTimes.Time("cut: prepare", () => request.StraightOnly ? null : PieceCutter.Prepare(picture, owner, request.Pieces, limits, semantic: true));
         Partition? straightBase = null;
         (Partition Partition, int Problems)? bestQuick = null;
         for (var attempt = 0; attempt < Attempts; attempt++)
         {
-            var random = new Random(HashCode32(request.Seed, attempt));
+            var random = new Random(HashCode32(request.Seed, firstSeed + attempt));
             var semantic = semanticBase is not null && attempt < Attempts / 2;
             var prepared = semantic ? semanticBase! : straightBase ??= PhaseTimes.Time("cut: prepare", () => PieceCutter.Prepare(picture, owner, request.Pieces, limits, semantic: false));
-            var partition = PhaseTimes.Time("cut: split", () => PieceCutter.SplitTo(prepared, request.Pieces, limits, random));
+            var partition = PhaseTimes.Time("cut: split", () => PieceCutter.SplitTo(prepared, request.Pieces, limits, random, features));
             using (PhaseTimes.Measure("cut: whole pieces"))
             {
                 WholePieces.Apply(partition, picture.Composite.Pixels, limits.MinArea);
             }
             // Counts and sizes come from the partition alone; only cuts that pass them are drawn and compared.
             var stats = partition.Stats();
-            var quick = PhaseTimes.Time("cut: quick check", () => QuickProblems(partition, stats, picture, request, limits));
+            var quick = PhaseTimes.Time("cut: quick check", () => QuickProblems(partition, stats, picture, request, limits, features));
             if (quick.Count > 0)
             {
-                if (bestQuick is null || quick.Count < bestQuick.Value.Problems)
+                if (bestQuick is null || Weight(quick) < bestQuick.Value.Problems)
                 {
-                    bestQuick = (partition, quick.Count);
+                    bestQuick = (partition, Weight(quick));
                 }
                 continue;
             }
@@ -89,8 +110,16 @@ public static class CutSearch
         }
         // Every cut failed the quick checks: the least faulty one, with what it fails.
         var fallback = Check(Pieces(picture, bestQuick!.Value.Partition), request, limits);
-        fallback.Problems.AddRange(QuickProblems(bestQuick.Value.Partition, bestQuick.Value.Partition.Stats(), picture, request, limits).Distinct(StringComparer.Ordinal).Where(q => !fallback.Problems.Contains(q, StringComparer.Ordinal)));
+        fallback.Problems.AddRange(QuickProblems(bestQuick.Value.Partition, bestQuick.Value.Partition.Stats(), picture, request, limits, features).Distinct(StringComparer.Ordinal).Where(q => !fallback.Problems.Contains(q, StringComparer.Ordinal)));
         return fallback;
+    }
+
+    // A plain piece is a lesser fault than one a player cannot see, hold or place: any number of them
+    // weigh less than one of those.
+    private static int Weight(List<string> problems)
+    {
+        var plain = problems.Count(p => p == Plain);
+        return ((problems.Count - plain) * 1000) + plain;
     }
 
     /// <summary>One cut with no rule checks (for pieces taken as distractors).</summary>
@@ -141,7 +170,7 @@ public static class CutSearch
         };
     }
 
-    private static List<string> QuickProblems(Partition partition, Dictionary<int, GroupStats> stats, SourcePicture picture, CutRequest request, PieceLimits limits)
+    private static List<string> QuickProblems(Partition partition, Dictionary<int, GroupStats> stats, SourcePicture picture, CutRequest request, PieceLimits limits, PictureFeatures? features)
     {
         var problems = new List<string>();
         // Specks floating free are left out of every piece; more than a little and the picture suffers.
@@ -175,6 +204,11 @@ public static class CutSearch
             }
         }
         problems.AddRange(partition.Solidity().Values.Where(s => s < PieceCutter.MinSolidity).Select(s => "hollow"));
+        if (features is not null)
+        {
+            var counts = features.CountByGroup(partition.Group);
+            problems.AddRange(stats.Values.Where(s => features.Share(counts.GetValueOrDefault(s.Id), s.Area) < MinFeatureShare).Select(s => Plain));
+        }
         return problems;
     }
 

@@ -66,10 +66,10 @@ public static class PieceCutter
     }
 
     /// <summary>Straight cuts of the largest groups until the target count is reached or no fair cut is left.</summary>
-    public static Partition SplitTo(Partition prepared, int target, PieceLimits limits, Random random)
+    public static Partition SplitTo(Partition prepared, int target, PieceLimits limits, Random random, PictureFeatures? features = null)
     {
         var partition = prepared.Clone();
-        while (partition.Stats(withThickness: false) is var stats && stats.Count < target && SplitLargest(partition, stats, limits, random))
+        while (partition.Stats(withThickness: false) is var stats && stats.Count < target && SplitLargest(partition, stats, limits, random, features))
         {
         }
         return partition;
@@ -88,11 +88,15 @@ public static class PieceCutter
         }
     }
 
-    private static bool SplitLargest(Partition partition, Dictionary<int, GroupStats> stats, PieceLimits limits, Random random)
+    // The largest group first, a plain one (fewer of the picture's features than the picture has)
+    // counted smaller: cut apart, its halves would be plainer still.
+    private static bool SplitLargest(Partition partition, Dictionary<int, GroupStats> stats, PieceLimits limits, Random random, PictureFeatures? features)
     {
-        foreach (var candidate in stats.Values.OrderByDescending(s => s.Area).ThenBy(s => s.Id))
+        var counts = features?.CountByGroup(partition.Group);
+        double Weight(GroupStats s) => counts is null ? s.Area : s.Area * Math.Min(1, features!.Share(counts.GetValueOrDefault(s.Id), s.Area) / StraightCut.DetailTarget);
+        foreach (var candidate in stats.Values.OrderByDescending(Weight).ThenBy(s => s.Id))
         {
-            var cut = StraightCut.Choose(partition, candidate.Id, random, limits.MinArea);
+            var cut = StraightCut.Choose(partition, candidate.Id, random, limits.MinArea, features);
             if (cut is null)
             {
                 continue;

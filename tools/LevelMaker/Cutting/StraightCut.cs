@@ -5,14 +5,18 @@ namespace Quillop.LevelMaker.Cutting;
 
 /// <summary>
 /// Chooses a straight line that cuts one group into two well-shaped halves: about equal areas, each
-/// compact (close to its convex hull) and in one run of pixels.
+/// compact (close to its convex hull) and in one run of pixels, and each showing some of the picture's
+/// features where the group has them to share.
 /// </summary>
 public static class StraightCut
 {
     private const int Directions = 12;
 
+    /// <summary>A half with this share of the picture's feature density or more shows enough to be placed by.</summary>
+    public const double DetailTarget = 0.8;
+
     /// <summary>The best cut of a group as a line (normal, offset), or null when no cut makes two fair halves.</summary>
-    public static (Vector2 Normal, float Offset)? Choose(Partition partition, int id, Random random, int minArea)
+    public static (Vector2 Normal, float Offset)? Choose(Partition partition, int id, Random random, int minArea, PictureFeatures? features = null)
     {
         var group = partition.RunsOf(id);
         var runs = group.Runs;
@@ -26,6 +30,7 @@ public static class StraightCut
         var bestScore = 0.0;
         var projections = new float[group.Count];
         var scratch = new float[group.Count];
+        var featured = FeaturePixels(runs, group.Count, partition.Size, features);
         for (var k = 0; k < Directions; k++)
         {
             var angle = start + (k * Math.PI / Directions);
@@ -40,7 +45,7 @@ public static class StraightCut
             }
             projections.CopyTo(scratch, 0);
             var offset = Selection.Nth(scratch, (int)(share * (scratch.Length - 1)));
-            var score = Score(runs, projections, offset, minArea) * (0.92 + (random.NextDouble() * 0.16));
+            var score = Score(runs, projections, offset, minArea) * Detail(featured, projections, offset, features) * (0.92 + (random.NextDouble() * 0.16));
             if (score > bestScore)
             {
                 bestScore = score;
@@ -48,6 +53,47 @@ public static class StraightCut
             }
         }
         return best;
+    }
+
+    // The feature weight of the group's pixels, in run order; null when cuts ignore the features.
+    private static byte[]? FeaturePixels(List<Run> runs, int count, int size, PictureFeatures? features)
+    {
+        if (features is null)
+        {
+            return null;
+        }
+        var featured = new byte[count];
+        var i = 0;
+        foreach (var run in runs)
+        {
+            Array.Copy(features.At, (run.Y * size) + run.Left, featured, i, run.Length);
+            i += run.Length;
+        }
+        return featured;
+    }
+
+    // Below the target, a half is the plainer the less of the picture's features it shows.
+    private static double Detail(byte[]? featured, float[] projections, float offset, PictureFeatures? features)
+    {
+        if (featured is null || features is null)
+        {
+            return 1;
+        }
+        int nearArea = 0, nearFeatures = 0, farFeatures = 0;
+        for (var i = 0; i < projections.Length; i++)
+        {
+            if (projections[i] > offset)
+            {
+                farFeatures += featured[i];
+            }
+            else
+            {
+                nearArea++;
+                nearFeatures += featured[i];
+            }
+        }
+        static double Of(double share) => Math.Min(1, share / DetailTarget);
+        return Of(features.Share(nearFeatures, nearArea)) * Of(features.Share(farFeatures, projections.Length - nearArea));
     }
 
     // The group's runs split by the line into the near and far half: a run breaks where its pixels change side.

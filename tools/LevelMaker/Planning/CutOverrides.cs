@@ -39,6 +39,11 @@ public static class CutOverrides
         [200] = new() { Pieces = 3, Seed = 2 },
         // Cactus: its painted stripes make long slivers of the trunk and a tray piled up.
         [2010] = new() { StraightOnly = true },
+        // Ramen: the first seeds lay a band of the broth over the bowl's rim.
+        [192] = new() { Seed = 1 },
+        // Ant and telescope: the first seeds leave a leg, or a stretch of the tube, a plain shard.
+        [209] = new() { Seed = 5 },
+        [2029] = new() { Seed = 2 },
         // Laptop: painted parts give a hollow keyboard frame and a sliver of the base.
         [2025] = new() { StraightOnly = true },
     };
