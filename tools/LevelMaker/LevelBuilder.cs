@@ -35,9 +35,18 @@ public sealed class LevelBuilder(Distractors distractors, float pixelsPerUnit, I
         {
             using var timing = PhaseTimes.Measure("cut retries");
             var again = CutSearch.Find(picture, owner, request with { Seed = CutSearch.HashCode32(seed, 9000 + retry) });
-            if (again.Problems.Count < cut.Problems.Count)
+            if (CutSearch.FewerFaults(again, cut))
             {
                 cut = again;
+            }
+        }
+        if (cut.Problems.Count > 0)
+        {
+            // Led by shape alone, a picture of thin parts may cut more soundly.
+            var unguided = CutSearch.Find(picture, owner, request, guided: false);
+            if (CutSearch.FewerFaults(unguided, cut))
+            {
+                cut = unguided;
             }
         }
         var build = Finish(row, plan, picture, cut, seed, small: false);

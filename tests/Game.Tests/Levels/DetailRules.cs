@@ -11,11 +11,8 @@ namespace Quillop.Game.Tests.Levels;
 /// </summary>
 public static class DetailRules
 {
-    /// <summary>
-    /// A piece must show at least this share of the picture's features per unit of area. The maker aims
-    /// at more than twice this; the telescope's long plain tube keeps one piece near the line.
-    /// </summary>
-    public const double MinFeatureShare = 0.25;
+    /// <summary>A piece must show at least this share of the picture's features per unit of area.</summary>
+    public const double MinFeatureShare = 0.4;
 
     /// <summary>Two neighbouring pixels this far apart in a channel show a change of colour.</summary>
     private const int Step = 26;

@@ -48,36 +48,32 @@ public static class CutSearch
         MinThickness: 0.112f * pixelsPerUnit,
         DetailArea: Math.Max((int)(0.16f * pixelsPerUnit * pixelsPerUnit), pictureArea / 25));
 
-    public static CutResult Find(SourcePicture picture, int[] owner, CutRequest request)
+    /// <summary>
+    /// A cut led to the picture's features and kept from plain pieces, or, unguided, led by shape
+    /// alone (as a picture of thin parts may need).
+    /// </summary>
+    public static CutResult Find(SourcePicture picture, int[] owner, CutRequest request, bool guided = true)
     {
         var limits = LimitsFor(picture.PixelsPerUnit, owner.Count(o => o >= 0));
-        var features = PictureFeatures.Of(picture.Composite.Pixels, picture.Size, owner);
-        // Cuts led to the picture's features, in two rounds of seeds; where neither finds a sound cut,
-        // the cuts led by shape alone, as a picture of thin parts needs.
-        for (var round = 0; round < 2; round++)
-        {
-            var guided = Search(picture, owner, request, limits, features, round * Attempts);
-            if (guided.Problems.Count == 0)
-            {
-                return guided;
-            }
-        }
-        return Search(picture, owner, request, limits, features: null, firstSeed: 0);
+        var features = guided ? PictureFeatures.Of(picture.Composite.Pixels, picture.Size, owner) : null;
+        var semantic = request.StraightOnly ? null : PhaseTimes.Time("cut: prepare", () => PieceCutter.Prepare(picture, owner, request.Pieces, limits, semantic: true));
+        var straight = new Lazy<Partition>(() => PhaseTimes.Time("cut: prepare", () => PieceCutter.Prepare(picture, owner, request.Pieces, limits, semantic: false)));
+        return Search(picture, attempt => semantic is not null && attempt < Attempts / 2 ? semantic : straight.Value, request, limits, features);
     }
 
+    /// <summary>Whether a cut's faults are fewer than another's, a plain piece counting less than any other fault.</summary>
+    public static bool FewerFaults(CutResult a, CutResult b) => Weight(a.Problems) < Weight(b.Problems);
+
     /// <summary>Cuts of the picture, led to its features and kept from plain pieces when they are given.</summary>
-    private static CutResult Search(SourcePicture picture, int[] owner, CutRequest request, PieceLimits limits, PictureFeatures? features, int firstSeed)
+    private static CutResult Search(SourcePicture picture, Func<int, Partition> prepared, CutRequest request, PieceLimits limits, PictureFeatures? features)
     {
         CutResult? best = null;
-        var semanticBase = PhaseTimes.Time("cut: prepare", () => request.StraightOnly ? null : PieceCutter.Prepare(picture, owner, request.Pieces, limits, semantic: true));
-        Partition? straightBase = null;
         (Partition Partition, int Problems)? bestQuick = null;
         for (var attempt = 0; attempt < Attempts; attempt++)
         {
-            var random = new Random(HashCode32(request.Seed, firstSeed + attempt));
-            var semantic = semanticBase is not null && attempt < Attempts / 2;
-            var prepared = semantic ? semanticBase! : straightBase ??= PhaseTimes.Time("cut: prepare", () => PieceCutter.Prepare(picture, owner, request.Pieces, limits, semantic: false));
-            var partition = PhaseTimes.Time("cut: split", () => PieceCutter.SplitTo(prepared, request.Pieces, limits, random, features));
+            var random = new Random(HashCode32(request.Seed, attempt));
+            var start = prepared(attempt);
+            var partition = PhaseTimes.Time("cut: split", () => PieceCutter.SplitTo(start, request.Pieces, limits, random, features));
             using (PhaseTimes.Measure("cut: whole pieces"))
             {
                 WholePieces.Apply(partition, picture.Composite.Pixels, limits.MinArea);
@@ -207,7 +203,7 @@ public static class CutSearch
         if (features is not null)
         {
             var counts = features.CountByGroup(partition.Group);
-            problems.AddRange(stats.Values.Where(s => features.Share(counts.GetValueOrDefault(s.Id), s.Area) < MinFeatureShare).Select(s => Plain));
+            problems.AddRange(stats.Values.Where(s => features.Share(counts[s.Id], s.Area) < MinFeatureShare).Select(s => Plain));
         }
         return problems;
     }

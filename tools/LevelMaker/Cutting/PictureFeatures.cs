@@ -56,15 +56,16 @@ public sealed class PictureFeatures
     /// <summary>A group's feature weight per pixel over the picture's: below 1, plainer than the picture as a whole.</summary>
     public double Share(int features, int area) => area == 0 || Density <= 0 ? 1 : features / (double)area / Density;
 
-    /// <summary>Feature weight of each group of a partition, by group id.</summary>
-    public Dictionary<int, int> CountByGroup(int[] group)
+    /// <summary>Feature weight of each group of a partition, indexed by group id.</summary>
+    public int[] CountByGroup(int[] group)
     {
-        var counts = new Dictionary<int, int>();
+        var counts = new int[Math.Max(0, group.Length == 0 ? 0 : group.Max() + 1)];
         for (var p = 0; p < group.Length; p++)
         {
-            if (group[p] >= 0)
+            var g = group[p];
+            if (g >= 0)
             {
-                counts[group[p]] = counts.GetValueOrDefault(group[p]) + At[p];
+                counts[g] += At[p];
             }
         }
         return counts;

@@ -93,7 +93,7 @@ public static class PieceCutter
     private static bool SplitLargest(Partition partition, Dictionary<int, GroupStats> stats, PieceLimits limits, Random random, PictureFeatures? features)
     {
         var counts = features?.CountByGroup(partition.Group);
-        double Weight(GroupStats s) => counts is null ? s.Area : s.Area * Math.Min(1, features!.Share(counts.GetValueOrDefault(s.Id), s.Area) / StraightCut.DetailTarget);
+        double Weight(GroupStats s) => counts is null ? s.Area : s.Area * Math.Min(1, features!.Share(counts[s.Id], s.Area) / StraightCut.DetailTarget);
         foreach (var candidate in stats.Values.OrderByDescending(Weight).ThenBy(s => s.Id))
         {
             var cut = StraightCut.Choose(partition, candidate.Id, random, limits.MinArea, features);

@@ -45,7 +45,9 @@ public static class StraightCut
             }
             projections.CopyTo(scratch, 0);
             var offset = Selection.Nth(scratch, (int)(share * (scratch.Length - 1)));
-            var score = Score(runs, projections, offset, minArea) * Detail(featured, projections, offset, features) * (0.92 + (random.NextDouble() * 0.16));
+            var shape = Score(runs, projections, offset, minArea) * (0.92 + (random.NextDouble() * 0.16));
+            // The features can only lower a score: a cut already beaten is not measured for them.
+            var score = shape > bestScore ? shape * Detail(runs, normal, featured, projections, offset, features) : 0;
             if (score > bestScore)
             {
                 bestScore = score;
@@ -72,28 +74,74 @@ public static class StraightCut
         return featured;
     }
 
-    // Below the target, a half is the plainer the less of the picture's features it shows.
-    private static double Detail(byte[]? featured, float[] projections, float offset, PictureFeatures? features)
+    // Below the target, a half is the plainer the less of the picture's features it shows; a half far
+    // longer along the cut than across it is a strip, which a cut led by features alone would make.
+    private static double Detail(List<Run> runs, Vector2 normal, byte[]? featured, float[] projections, float offset, PictureFeatures? features)
     {
         if (featured is null || features is null)
         {
             return 1;
         }
-        int nearArea = 0, nearFeatures = 0, farFeatures = 0;
-        for (var i = 0; i < projections.Length; i++)
+        var (near, far) = (HalfExtent.Empty, HalfExtent.Empty);
+        var i = 0;
+        foreach (var run in runs)
         {
-            if (projections[i] > offset)
+            var along = (-normal.Y * (run.Left + 0.5f)) + (normal.X * (run.Y + 0.5f));
+            for (var x = run.Left; x <= run.Right; x++, i++, along -= normal.Y)
             {
-                farFeatures += featured[i];
-            }
-            else
-            {
-                nearArea++;
-                nearFeatures += featured[i];
+                ref var half = ref projections[i] > offset ? ref far : ref near;
+                half.Add(projections[i], along, featured[i]);
             }
         }
         static double Of(double share) => Math.Min(1, share / DetailTarget);
-        return Of(features.Share(nearFeatures, nearArea)) * Of(features.Share(farFeatures, projections.Length - nearArea));
+        return Of(features.Share(near.Features, near.Area)) * Of(features.Share(far.Features, far.Area)) * near.Squareness() * far.Squareness();
+    }
+
+    /// <summary>A half's pixels and features, and its extent across and along the cut.</summary>
+    private struct HalfExtent
+    {
+        /// <summary>A half at least this wide for its length is no strip.</summary>
+        private const float StripRatio = 0.4f;
+
+        private float _minAcross, _maxAcross, _minAlong, _maxAlong;
+
+        public static HalfExtent Empty => new() { _minAcross = float.MaxValue, _maxAcross = float.MinValue, _minAlong = float.MaxValue, _maxAlong = float.MinValue };
+
+        public int Area { get; private set; }
+
+        public int Features { get; private set; }
+
+        public void Add(float across, float along, byte feature)
+        {
+            Area++;
+            Features += feature;
+            if (across < _minAcross)
+            {
+                _minAcross = across;
+            }
+            if (across > _maxAcross)
+            {
+                _maxAcross = across;
+            }
+            if (along < _minAlong)
+            {
+                _minAlong = along;
+            }
+            if (along > _maxAlong)
+            {
+                _maxAlong = along;
+            }
+        }
+
+        public readonly double Squareness()
+        {
+            if (Area == 0)
+            {
+                return 1;
+            }
+            float across = _maxAcross - _minAcross + 1, along = _maxAlong - _minAlong + 1;
+            return Math.Min(1, MathF.Min(across, along) / MathF.Max(across, along) / StripRatio);
+        }
     }
 
     // The group's runs split by the line into the near and far half: a run breaks where its pixels change side.

@@ -27,8 +27,10 @@ public static class CutOverrides
         [57] = new() { Seed = 2 },
         // Stethoscope: three pieces give two ear tubes that are mirror twins.
         [67] = new() { Pieces = 4 },
+        // Bicycle: the first seeds leave the frame's top tube a sliver.
+        [303] = new() { Seed = 2 },
         // Couch and lamp: with seven pieces the lamp's pole is a sliver.
-        [369] = new() { Pieces = 6, Seed = 1 },
+        [369] = new() { Pieces = 6, Seed = 10 },
         // Bike: the first seeds leave the front wheel with a frame too thin for its size.
         [31] = new() { Seed = 3 },
         // Headphone: the same cut with a tray whose pieces do not overlap.
@@ -39,11 +41,11 @@ public static class CutOverrides
         [200] = new() { Pieces = 3, Seed = 2 },
         // Cactus: its painted stripes make long slivers of the trunk and a tray piled up.
         [2010] = new() { StraightOnly = true },
-        // Ramen: the first seeds lay a band of the broth over the bowl's rim.
-        [192] = new() { Seed = 1 },
-        // Ant and telescope: the first seeds leave a leg, or a stretch of the tube, a plain shard.
+        // Ant and potted plant: the first seeds leave a plain shard of a leg or of the pot.
         [209] = new() { Seed = 5 },
-        [2029] = new() { Seed = 2 },
+        [220] = new() { Seed = 1 },
+        // Telescope: with seven pieces or more a tripod leg is a sliver or a stretch of the tube a plain shard.
+        [2029] = new() { Pieces = 6, Seed = 2 },
         // Laptop: painted parts give a hollow keyboard frame and a sliver of the base.
         [2025] = new() { StraightOnly = true },
     };
