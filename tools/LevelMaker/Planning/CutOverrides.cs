@@ -23,12 +23,14 @@ public static class CutOverrides
         // Steak and sand timer: three pieces of them are too long to lie side by side in the tray.
         [22] = new() { Pieces = 4 },
         [85] = new() { Pieces = 4 },
+        // Kite: the first seeds leave the frame a hollow ring round the sail.
+        [39] = new() { Seed = 5 },
         // Rugby ball: a cut whose pieces lie side by side in the tray.
         [57] = new() { Seed = 2 },
         // Stethoscope: three pieces give two ear tubes that are mirror twins.
         [67] = new() { Pieces = 4 },
-        // Bicycle: the first seeds leave the frame's top tube a sliver.
-        [303] = new() { Seed = 2 },
+        // Bicycle: the first seeds leave the frame's top tube a sliver, the next two frame pieces alike.
+        [303] = new() { Seed = 5 },
         // Couch and lamp: with seven pieces the lamp's pole is a sliver.
         [369] = new() { Pieces = 6, Seed = 10 },
         // Bike: the first seeds leave the front wheel with a frame too thin for its size.
