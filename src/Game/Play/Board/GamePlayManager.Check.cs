@@ -89,5 +89,9 @@ public sealed partial class GamePlayManager
         }
     }
 
-    protected override void LightUp() => _board?.LightEffect?.SetActive(true);
+    protected override void LightUp()
+    {
+        _board?.LightEffect?.SetActive(true);
+        SolvedPicture.Show(World, Level.SourceRoot, GamePlayModule.CurrentLevel);
+    }
 }

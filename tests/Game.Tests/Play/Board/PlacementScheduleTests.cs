@@ -1,5 +1,10 @@
 using System.Numerics;
+using Quillop.Engine.Load;
 using Quillop.Game.Tests.Engine;
+using Quillop.Play;
+using Quillop.Play.Board;
+using Quillop.Play.Level;
+using Quillop.Platform.Rendering;
 
 namespace Quillop.Game.Tests.Play.Board;
 
@@ -71,6 +76,27 @@ public class PlacementScheduleTests
         scope.Drag(scope.Piece("2"), new Vector2(2f, -3f));
         AssertNear(new Vector2(0.5f, 1.2f), DragAndRotationTests.Centre(scope.Piece("2")));
         Assert.Equal([12], scope.Environment.SavedLevels);
+    }
+
+    [Fact]
+    public void A_won_picture_is_shown_whole_over_its_pieces_once_they_have_snapped()
+    {
+        using var scope = new BoardScope();
+        scope.Start(FixtureLevel.TwoPieces());
+        scope.Drag(scope.Piece("1"), new Vector2(-0.2f, 2f));
+        scope.Drag(scope.Piece("2"), new Vector2(0.8f, 2f));
+        Assert.Null(scope.Board.SourceRoot!.FindChild(SolvedPicture.ObjectName));
+
+        scope.Frames(10);
+        var picture = scope.Board.SourceRoot!.FindChild(SolvedPicture.ObjectName)!;
+        var renderer = picture.GetComponent<SpriteRenderer>()!;
+        var sprite = renderer.Sprite!;
+        // The level's own picture, as the settlement shows it, on the frame's centre and as wide
+        // as the pieces' picture square, drawn over every piece.
+        Assert.Same(PackagedContent.Of(scope.World)!.Load<Sprite>(LevelArchiveNames.IconFolder + "/" + BoardScope.ResourceOf(12)), sprite);
+        AssertNear(BoardGeometry.PictureCentre, new Vector2(picture.Transform.Position.X, picture.Transform.Position.Y));
+        Assert.Equal(LevelArchiveNames.IconUnitsAcross, sprite.Rect.Width / sprite.PixelsPerUnit * picture.Transform.LocalScale.X, 3);
+        Assert.All(new[] { "1", "2" }, name => Assert.True(scope.Piece(name).GetComponent<SpriteRenderer>()!.SortingOrder < renderer.SortingOrder));
     }
 
     [Fact]
