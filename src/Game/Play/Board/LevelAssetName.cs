@@ -1,4 +1,8 @@
 using Quillop.Content;
+using Quillop.Engine.Load;
+using Quillop.Play.Level;
+using Quillop.Platform.Rendering;
+using Quillop.Platform.Scenes;
 using Quillop.Services.Data;
 
 namespace Quillop.Play.Board;
@@ -25,4 +29,8 @@ public static class LevelAssetName
 
         return GameData.IsAnotherHiddenLevelVersion() ? BSLevelTemplate.Tem(key)?.Resource : null;
     }
+
+    /// <summary>The level's whole picture (its icon), or none when the level or its picture is missing.</summary>
+    public static Sprite? Picture(World? world, int level) =>
+        Of(level) is { Length: > 0 } resource ? PackagedContent.Of(world)?.Load<Sprite>(LevelArchiveNames.IconFolder + "/" + resource) : null;
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quillop.Engine.Load;
 using Quillop.Play.Level;
 using Quillop.Platform.Core;
 using Quillop.Platform.Rendering;
@@ -25,15 +24,15 @@ public static class SolvedPicture
     /// </summary>
     public static GameObject? Show(World world, GameObject? sourceRoot, int level)
     {
-        if (sourceRoot is not { IsAlive: true } || LevelAssetName.Of(level) is not { Length: > 0 } resource)
+        if (sourceRoot is not { IsAlive: true })
         {
             return null;
         }
 
-        var sprite = PackagedContent.Of(world)?.Load<Sprite>(LevelArchiveNames.IconFolder + "/" + resource);
+        var sprite = LevelAssetName.Picture(world, level);
         if (sprite is null || sprite.Rect.Width <= 0)
         {
-            EngineLog.Warning($"Level {level} ({resource}) has no picture to show whole; its pieces stay as they lie");
+            EngineLog.Warning($"Level {level} has no picture to show whole; its pieces stay as they lie");
             return null;
         }
 
