@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime;
 using Quillop.Engine.Log;
 using Quillop.Launch;
 using Quillop.Play;
@@ -22,8 +23,14 @@ namespace Quillop.Bench;
 internal static class GameFrameBench
 {
     public const int CrowdedLevel = 386;
-    private const int SettleFrames = 120;
+    /// <summary>
+    /// Past the HUD's delayed starts (the skip button begins to pulse after 25 s of play, a one-off
+    /// 6 kB), so that the idle frames measured are the steady ones.
+    /// </summary>
+    private const double SettleSeconds = 30;
     private const int WarmUpFrames = 60;
+    private const int JitSettledFrames = 240;
+    private const int MaxWarmUpFrames = 6000;
 
     public static void Run(int frames, int rounds, int level)
     {
@@ -35,14 +42,15 @@ internal static class GameFrameBench
         try
         {
             var input = new ScriptedInput();
-            var host = new GameHost(new World(), new FixedStepClock(), input, window.Backend);
+            var clock = new FixedStepClock();
+            var host = new GameHost(new World(), clock, input, window.Backend);
             using (var session = GameSession.Start(new LaunchOptions { DataDir = data.FullName, NoExternal = true }, host.World, () => host.ScreenSize, out var error)
                 ?? throw new InvalidOperationException(error))
             {
                 GameSession.LoadFirstScene(host.World);
                 Run(host, GameSession.FramesBeforePlay);
                 GameSession.StartLevel(level);
-                Run(host, SettleFrames);
+                Run(host, (int)Math.Ceiling(SettleSeconds / clock.StepSeconds));
                 var board = GamePlayModule.NormalBoard ?? throw new InvalidOperationException($"Level {level} did not start");
                 var pieces = board.SourceRoot!.Transform.ChildCount;
 
@@ -72,13 +80,22 @@ internal static class GameFrameBench
         }
     }
 
-    /// <summary>Mean and largest bytes a frame allocates, after a warm-up of the same frames.</summary>
+    /// <summary>
+    /// Mean and largest bytes a frame allocates, after a warm-up of the same frames that lasts until
+    /// the JIT has settled: while the runtime still moves the frame's methods to optimised code it
+    /// allocates on the thread that calls them (a worker for its compiler now and then), which is
+    /// the runtime's and not the frame's.
+    /// </summary>
     private static (double Mean, long Max) AllocatedPerFrame(GameHost host, int frames, Action beforeFrame)
     {
-        for (var i = 0; i < WarmUpFrames; i++)
+        var compiled = JitInfo.GetCompiledMethodCount();
+        for (int i = 0, unchanged = 0; i < WarmUpFrames || (unchanged < JitSettledFrames && i < MaxWarmUpFrames); i++)
         {
             beforeFrame();
             host.RunFrame();
+            var now = JitInfo.GetCompiledMethodCount();
+            unchanged = now == compiled ? unchanged + 1 : 0;
+            compiled = now;
         }
         long total = 0;
         long max = 0;

@@ -25,11 +25,15 @@ public class ScheduleRemoveCommand : ScheduleCommand
             return;
         }
 
-        // Only the first match goes: a handle added twice needs two removals.
-        var index = schedulers.FindIndex(scheduler => scheduler.Equal(_handle));
-        if (index >= 0)
+        // Only the first match goes: a handle added twice needs two removals. A loop, not a
+        // predicate: a lambda reading the handle field would be a new delegate on every removal.
+        for (var i = 0; i < schedulers.Count; i++)
         {
-            schedulers.RemoveAt(index);
+            if (schedulers[i].Equal(_handle))
+            {
+                schedulers.RemoveAt(i);
+                return;
+            }
         }
     }
 
