@@ -75,6 +75,7 @@ public sealed class PieceImage
         var width = right - left + 1;
         var height = bottom - top + 1;
         var image = new RgbaImage(width, height);
+        var near = NearTheGroup(group, size, id, left, top, width, height);
         double sumA = 0, sumX = 0, sumY = 0;
         for (var y = top; y <= bottom; y++)
         {
@@ -82,7 +83,7 @@ public sealed class PieceImage
             {
                 var p = (y * size) + x;
                 // Beyond the cut only opaque pixels are doubled; soft picture edges keep one owner.
-                if (group[p] != id && composite[(p * 4) + 3] < 250)
+                if (!near[((y - top) * width) + (x - left)] || (group[p] != id && composite[(p * 4) + 3] < 250))
                 {
                     continue;
                 }
@@ -121,6 +122,64 @@ public sealed class PieceImage
         return Trim(image, left, top, pivot, area);
     }
 
+    /// <summary>Reach of the band, in rows and columns: a pixel takes weight only from own pixels this near.</summary>
+    private static readonly int BandReach = (int)MathF.Ceiling(OverlapPixels + 0.5f) - 1;
+
+    /// <summary>
+    /// Which pixels of the window have a pixel of the group within the band's reach (the square that
+    /// <see cref="Weight"/> searches): all others take no weight, and most of a window is other pieces.
+    /// </summary>
+    private static bool[] NearTheGroup(int[] group, int size, int id, int left, int top, int width, int height)
+    {
+        var across = new bool[width * height];
+        for (var y = 0; y < height; y++)
+        {
+            var row = (top + y) * size;
+            var last = -BandReach - 1;
+            // Each pixel of the row is near when an own pixel lies within reach on either side.
+            for (var x = 0; x < width; x++)
+            {
+                if (group[row + left + x] == id)
+                {
+                    last = x;
+                }
+                across[(y * width) + x] = x - last <= BandReach;
+            }
+            last = int.MaxValue;
+            for (var x = width - 1; x >= 0; x--)
+            {
+                if (group[row + left + x] == id)
+                {
+                    last = x;
+                }
+                across[(y * width) + x] |= last - x <= BandReach;
+            }
+        }
+        var near = new bool[width * height];
+        for (var x = 0; x < width; x++)
+        {
+            var last = -BandReach - 1;
+            for (var y = 0; y < height; y++)
+            {
+                if (across[(y * width) + x])
+                {
+                    last = y;
+                }
+                near[(y * width) + x] = y - last <= BandReach;
+            }
+            last = int.MaxValue;
+            for (var y = height - 1; y >= 0; y--)
+            {
+                if (across[(y * width) + x])
+                {
+                    last = y;
+                }
+                near[(y * width) + x] |= last - y <= BandReach;
+            }
+        }
+        return near;
+    }
+
     /// <summary>
     /// How much of a pixel the piece covers, and whose colour it takes: its own for the piece's pixels;
     /// beyond the cut, the nearest own pixel that has colour (opaque ones first).
@@ -133,7 +192,7 @@ public sealed class PieceImage
             return (1f, p);
         }
         // Only pixels nearer than the band's end give weight: within two rows and columns.
-        var reach = (int)MathF.Ceiling(OverlapPixels + 0.5f) - 1;
+        var reach = BandReach;
         var best = float.MaxValue;
         var bestOpaque = float.MaxValue;
         int own = -1, opaqueOwn = -1;

@@ -28,10 +28,11 @@ public static class SoftEdge
         int w = image.Width, h = image.Height;
         var pixels = image.Pixels;
         var depth = Depths(pixels, w, h, RimRows);
+        var nearEdge = NearEdge(depth, w, h);
         // First as if the rim were opaque; where a soft picture edge leaves it too clear for that, again for its alpha.
         foreach (var forAlpha in (bool[])[false, true])
         {
-            var faint = FaintRim(pixels, w, h, depth, surfaces);
+            var faint = FaintRim(pixels, w, h, depth, nearEdge, surfaces);
             if (faint is null)
             {
                 return;
@@ -47,15 +48,19 @@ public static class SoftEdge
     }
 
     /// <summary>The rim pixels near edge pixels that nothing near makes stand out on some surface; null when there are none.</summary>
-    private static bool[]? FaintRim(byte[] pixels, int w, int h, byte[] depth, IReadOnlyList<BoardSurface> surfaces)
+    private static bool[]? FaintRim(byte[] pixels, int w, int h, byte[] depth, bool[] nearEdge, IReadOnlyList<BoardSurface> surfaces)
     {
         bool[]? faint = null;
         foreach (var surface in surfaces)
         {
+            // Only pixels within reach of an edge pixel are ever asked; the rest stay 0.
             var contrast = new double[w * h];
             for (var p = 0; p < w * h; p++)
             {
-                contrast[p] = surface.Contrast(Colour.Luminance(Colour.Over(pixels, p, surface)));
+                if (nearEdge[p])
+                {
+                    contrast[p] = surface.Contrast(Colour.Luminance(Colour.Over(pixels, p, surface)));
+                }
             }
             for (var y = 0; y < h; y++)
             {
@@ -86,6 +91,30 @@ public static class SoftEdge
             }
         }
         return false;
+    }
+
+    /// <summary>The pixels within reach of an edge pixel: the only ones whose contrast an edge can take.</summary>
+    private static bool[] NearEdge(byte[] depth, int w, int h)
+    {
+        var near = new bool[w * h];
+        for (var y = 0; y < h; y++)
+        {
+            for (var x = 0; x < w; x++)
+            {
+                if (depth[(y * w) + x] != 1)
+                {
+                    continue;
+                }
+                for (var ny = Math.Max(0, y - Reach); ny <= Math.Min(h - 1, y + Reach); ny++)
+                {
+                    for (var nx = Math.Max(0, x - Reach); nx <= Math.Min(w - 1, x + Reach); nx++)
+                    {
+                        near[(ny * w) + nx] = true;
+                    }
+                }
+            }
+        }
+        return near;
     }
 
     // The rim pixels near a faint edge pixel.
