@@ -42,7 +42,9 @@ public sealed class LevelBuilder(Distractors distractors, float pixelsPerUnit, I
         }
         if (cut.Problems.Count > 0)
         {
-            // Led by shape alone, a picture of thin parts may cut more soundly.
+            // Led by shape alone, a picture of thin parts may cut more soundly. That search does not
+            // look for plain pieces, so it wins here on its other faults; the validator still names
+            // any plain piece it leaves, and a cut correction mends that level.
             var unguided = CutSearch.Find(picture, owner, request, guided: false);
             if (CutSearch.FewerFaults(unguided, cut))
             {
